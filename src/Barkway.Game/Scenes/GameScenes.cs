@@ -1,0 +1,12 @@
+using Barkway.Platform;
+
+namespace Barkway.Game.Scenes;
+
+/// <summary>The build list of the game's scenes, index 0 first.</summary>
+public static class GameScenes
+{
+    public static void Register(SceneManager scenes)
+    {
+        ArgumentNullException.ThrowIfNull(scenes);
+    }
+}

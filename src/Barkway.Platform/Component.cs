@@ -1,0 +1,167 @@
+using System.Collections;
+
+namespace Barkway.Platform;
+
+/// <summary>
+/// A behaviour attached to a scene object. The engine calls its steps in this order and only on a
+/// real change of state:
+/// <list type="number">
+/// <item><see cref="OnCreate"/>: once, when the object is first active in hierarchy (at scene load
+/// or at a later first activation).</item>
+/// <item><see cref="OnEnable"/> / <see cref="OnDisable"/>: on every change of "active in hierarchy
+/// and enabled", including the load of the scene (enable) and its unload or the object's destruction
+/// (disable). Enable always follows the creation step of the same activation.</item>
+/// <item><see cref="OnStart"/>: once, before the component's first per-frame or physics step; at a
+/// scene load, after the creation steps of every object active at that load.</item>
+/// <item><see cref="OnPhysicsStep"/>, <see cref="OnUpdate"/>, <see cref="OnLateUpdate"/>: while
+/// active and enabled and started, in the frame order written on <see cref="Engine.RunFrame"/>.</item>
+/// <item><see cref="OnTriggerEnter"/> / <see cref="OnTriggerStay"/> / <see cref="OnTriggerLeave"/>:
+/// on the components of a trigger volume's object, after each physics step.</item>
+/// <item><see cref="OnDestroyed"/>: once, when the object is destroyed or its scene unloads, after the
+/// disable step; only for components whose creation step ran.</item>
+/// </list>
+/// An exception thrown from any step is caught by the engine and logged with the component and
+/// object name; what the step did before it stays done, and every other component runs on.
+/// </summary>
+public abstract partial class Component
+{
+    private SceneObject? _object;
+    private bool _enabled = true;
+
+    public SceneObject Object => _object ?? throw new InvalidOperationException("Component is not attached to an object.");
+
+    public Node Node => Object.Node;
+
+    public Scene Scene => Object.Scene;
+
+    public Engine Engine => Object.Scene.Engine;
+
+    public Time Time => Engine.Time;
+
+    public Input.VirtualInput Input => Engine.Input;
+
+    public Log Log => Engine.Log;
+
+    public Storage.PersistentStore Store => Engine.Store;
+
+    public SceneManager Scenes => Engine.Scenes;
+
+    /// <summary>The component's own switch; toggling it runs the enable or disable step when the
+    /// object is active in hierarchy.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+
+            _enabled = value;
+            if (_object != null)
+            {
+                Scene.RefreshComponent(this);
+            }
+        }
+    }
+
+    public bool IsActiveAndEnabled => IsEnabledState;
+
+    internal bool IsCreated { get; set; }
+
+    internal bool IsStarted { get; set; }
+
+    internal bool IsStartQueued { get; set; }
+
+    internal bool IsEnabledState { get; set; }
+
+    internal bool IsDestroyedState { get; set; }
+
+    internal StepMask Steps { get; private set; }
+
+    internal void Attach(SceneObject obj)
+    {
+        if (_object != null)
+        {
+            throw new InvalidOperationException($"{GetType().Name} is already attached to \"{_object.Name}\".");
+        }
+
+        _object = obj;
+        Steps = StepMask.Of(GetType());
+    }
+
+    /// <summary>The first active component of type <typeparamref name="T"/> in the loaded scenes.</summary>
+    public T? FindFirst<T>() where T : class => Engine.Scenes.FindFirst<T>();
+
+    /// <summary>Throws a scene configuration error when a reference the scene must set is absent.</summary>
+    protected T Require<T>(T? value, string field) where T : class
+    {
+        var present = value switch
+        {
+            null => false,
+            SceneObject o => Alive.Is(o),
+            Component c => Alive.Is(c),
+            Node n => Alive.Is(n),
+            _ => true,
+        };
+        return present ? value! : throw new SceneConfigurationException($"required reference \"{field}\" is not set");
+    }
+
+    protected internal virtual void OnCreate()
+    {
+    }
+
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    protected internal virtual void OnStart()
+    {
+    }
+
+    protected internal virtual void OnUpdate()
+    {
+    }
+
+    protected internal virtual void OnPhysicsStep()
+    {
+    }
+
+    protected internal virtual void OnLateUpdate()
+    {
+    }
+
+    protected internal virtual void OnDestroyed()
+    {
+    }
+
+    protected internal virtual void OnTriggerEnter(Physics.Collider other)
+    {
+    }
+
+    protected internal virtual void OnTriggerStay(Physics.Collider other)
+    {
+    }
+
+    protected internal virtual void OnTriggerLeave(Physics.Collider other)
+    {
+    }
+
+    /// <summary>Runs the operation of this component named <paramref name="operation"/> (public or
+    /// private, no parameters) after <paramref name="delay"/> seconds of scaled game time.</summary>
+    public void Invoke(string operation, float delay) => Engine.Scheduler.Schedule(this, operation, delay);
+
+    /// <summary>Starts a routine owned by this component. It runs at once up to its first
+    /// <c>yield</c>; <c>yield return new Wait(s)</c> resumes after s seconds of scaled game time,
+    /// <c>yield return null</c> on the next frame.</summary>
+    public void StartRoutine(IEnumerator routine) => Engine.Scheduler.Start(this, routine);
+
+    /// <summary>Starts the routine that the parameterless operation <paramref name="operation"/>
+    /// returns, by name.</summary>
+    public void StartRoutine(string operation) => Engine.Scheduler.Start(this, operation);
+}

@@ -1,0 +1,134 @@
+namespace Barkway.Platform;
+
+/// <summary>
+/// The engine: the clock, input, log, store, scenes and scheduler of one running game, and the
+/// frame loop. A host (headless or windowed) makes one, loads the first scene and calls
+/// <see cref="RunFrame"/> once per frame until <see cref="QuitRequested"/>.
+/// </summary>
+public sealed partial class Engine : IDisposable
+{
+    /// <summary>At most this many physics steps run in one frame; owed time beyond them is dropped
+    /// so that a long stall does not snowball.</summary>
+    public const int MaxPhysicsStepsPerFrame = 10;
+
+    public Engine(Log log, Storage.PersistentStore store, Hosting.IDesktop? desktop = null)
+    {
+        Log = log;
+        Store = store;
+        Desktop = desktop ?? new Hosting.LoggingDesktop(log);
+        Input = new Input.VirtualInput();
+        Scheduler = new Scheduler(this);
+        Scenes = new SceneManager(this);
+    }
+
+    public Time Time { get; } = new();
+
+    public Input.VirtualInput Input { get; }
+
+    public Log Log { get; }
+
+    public Storage.PersistentStore Store { get; }
+
+    public Hosting.IDesktop Desktop { get; }
+
+    public SceneManager Scenes { get; }
+
+    public Scheduler Scheduler { get; }
+
+    /// <summary>Sources sampled into <see cref="Input"/> at the start of every frame.</summary>
+    public List<Input.IInputSource> InputSources { get; } = [];
+
+    /// <summary>Called in the draw slot of the frame; the windowed host draws the scene here.</summary>
+    public Action<Scene>? Draw { get; set; }
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to stop after this frame; the store is written on the way out.</summary>
+    public void Quit()
+    {
+        if (!QuitRequested)
+        {
+            Log.Info("Quit requested");
+            QuitRequested = true;
+        }
+    }
+
+    /// <summary>
+    /// Runs one frame, in this fixed order:
+    /// <list type="number">
+    /// <item>the clock advances by <paramref name="unscaledStep"/> (capped at 1/3 s), and every input
+    /// source is sampled;</item>
+    /// <item>start steps that are due (components enabled since the last frame, and the whole scene
+    /// after a load) run before any physics or per-frame step sees them;</item>
+    /// <item>fixed physics steps of <see cref="Time.PhysicsStep"/> scaled seconds, as many as the scaled
+    /// time owed (at most <see cref="MaxPhysicsStepsPerFrame"/>); each runs the physics-step steps,
+    /// the world step, then trigger enter/stay/leave notifications;</item>
+    /// <item>start steps of components enabled during physics;</item>
+    /// <item>per-frame steps;</item>
+    /// <item>delayed calls and routine steps that have come due in scaled time;</item>
+    /// <item>late per-frame steps (cameras);</item>
+    /// <item>drawing;</item>
+    /// <item>destructions requested in the frame, then a requested scene change (the last request of
+    /// the frame wins).</item>
+    /// </list>
+    /// </summary>
+    public void RunFrame(double unscaledStep)
+    {
+        Time.Advance(unscaledStep);
+        Input.BeginFrame();
+        foreach (var source in InputSources)
+        {
+            source.Sample(Input, Time);
+        }
+
+        Input.EndSampling();
+
+        var scene = Scenes.Active;
+        if (scene != null)
+        {
+            scene.RunStarts();
+            RunPhysics(scene);
+            scene.RunStarts();
+            scene.RunUpdates();
+            Scheduler.RunDue();
+            scene.RunLateUpdates();
+            Draw?.Invoke(scene);
+            scene.ApplyDestroys();
+        }
+
+        Scenes.ApplyRequest();
+    }
+
+    private void RunPhysics(Scene scene)
+    {
+        var steps = 0;
+        while (Time.PhysicsAccumulator >= Time.PhysicsStep)
+        {
+            if (steps == MaxPhysicsStepsPerFrame)
+            {
+                Time.PhysicsAccumulator = 0;
+                break;
+            }
+
+            Time.PhysicsAccumulator -= Time.PhysicsStep;
+            steps++;
+            Time.InPhysicsStep = true;
+            try
+            {
+                scene.RunPhysicsSteps();
+                scene.Physics.Step(Time.PhysicsStep);
+                scene.Physics.DispatchTriggers();
+            }
+            finally
+            {
+                Time.InPhysicsStep = false;
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        Scenes.UnloadActive();
+        Store.Dispose();
+    }
+}

@@ -1,0 +1,16 @@
+namespace Barkway.Platform.Hosting;
+
+/// <summary>The headless desktop: opening an address only logs it.</summary>
+public sealed class LoggingDesktop(Log log) : IDesktop
+{
+    public void OpenUrl(string url)
+    {
+        if (!WebAddress.IsWeb(url))
+        {
+            log.Warning($"Refused to open \"{url}\": only http and https addresses are opened");
+            return;
+        }
+
+        log.Info($"Open address {url}");
+    }
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+
+namespace Barkway.Platform;
+
+/// <summary>
+/// The placement of a scene object: local position, rotation and scale relative to the parent,
+/// and world values derived from the chain of parents. Setting a world value rewrites the local one.
+/// </summary>
+public class Node
+{
+    internal Node(SceneObject obj) => Object = obj;
+
+    public SceneObject Object { get; }
+
+    public string Name => Object.Name;
+
+    public Node? Parent => Object.Parent?.Node;
+
+    public Node Root => Object.Root.Node;
+
+    public int ChildCount => Object.Children.Count;
+
+    public Node GetChild(int index) => Object.Children[index].Node;
+
+    /// <summary>A direct child by exact name, or null.</summary>
+    public Node? Find(string name) => Object.FindChild(name)?.Node;
+
+    public Vector3 LocalPosition { get; set; }
+
+    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
+
+    public Vector3 LocalScale { get; set; } = Vector3.One;
+
+    public Vector3 Position
+    {
+        get => Parent is { } p ? Vector3.Transform(LocalPosition, p.LocalToWorld) : LocalPosition;
+        set => LocalPosition = Parent is { } p ? Vector3.Transform(value, p.WorldToLocal) : value;
+    }
+
+    public Quaternion Rotation
+    {
+        get => Parent is { } p ? Quaternion.Normalize(p.Rotation * LocalRotation) : LocalRotation;
+        set => LocalRotation = Parent is { } p ? Quaternion.Normalize(Quaternion.Inverse(p.Rotation) * value) : value;
+    }
+
+    /// <summary>The product of the scales down the chain (exact for unrotated or uniform scales).</summary>
+    public Vector3 LossyScale => Parent is { } p ? p.LossyScale * LocalScale : LocalScale;
+
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+
+    public Matrix4x4 LocalMatrix =>
+        Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalPosition);
+
+    public Matrix4x4 LocalToWorld => Parent is { } p ? LocalMatrix * p.LocalToWorld : LocalMatrix;
+
+    public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
+
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        Position = position;
+        Rotation = rotation;
+    }
+
+    /// <summary>Moves the node under <paramref name="parent"/> (null: to the scene root), by default
+    /// keeping its world position and rotation.</summary>
+    public void SetParent(Node? parent, bool keepWorld = true)
+    {
+        var position = Position;
+        var rotation = Rotation;
+        Object.Scene.Reparent(Object, parent?.Object);
+        if (keepWorld)
+        {
+            Position = position;
+            Rotation = rotation;
+        }
+    }
+
+    /// <summary>Turns the node so that its forward axis (+Z) points at <paramref name="target"/>,
+    /// with <paramref name="up"/> as the up hint.</summary>
+    public void LookAt(Vector3 target, Vector3 up)
+    {
+        var forward = target - Position;
+        if (forward.LengthSquared() < 1e-12f)
+        {
+            return;
+        }
+
+        Rotation = LookRotation(Vector3.Normalize(forward), up);
+    }
+
+    public void LookAt(Vector3 target) => LookAt(target, Vector3.UnitY);
+
+    /// <summary>A rotation whose +Z is <paramref name="forward"/> and whose +Y leans to <paramref name="up"/>.</summary>
+    public static Quaternion LookRotation(Vector3 forward, Vector3 up)
+    {
+        forward = Vector3.Normalize(forward);
+        var right = Vector3.Cross(up, forward);
+        if (right.LengthSquared() < 1e-12f)
+        {
+            // Up hint parallel to forward: any perpendicular will do.
+            right = Vector3.Cross(MathF.Abs(forward.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX, forward);
+        }
+
+        right = Vector3.Normalize(right);
+        var trueUp = Vector3.Cross(forward, right);
+        var m = new Matrix4x4(
+            right.X, right.Y, right.Z, 0,
+            trueUp.X, trueUp.Y, trueUp.Z, 0,
+            forward.X, forward.Y, forward.Z, 0,
+            0, 0, 0, 1);
+        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
+    }
+
+    /// <summary>Moves <paramref name="current"/> toward <paramref name="target"/> by at most
+    /// <paramref name="maxDistance"/>, never past it.</summary>
+    public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDistance)
+    {
+        var delta = target - current;
+        var distance = delta.Length();
+        if (distance <= maxDistance || distance == 0f)
+        {
+            return target;
+        }
+
+        return current + (delta / distance * maxDistance);
+    }
+}

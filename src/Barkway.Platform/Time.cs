@@ -1,0 +1,50 @@
+namespace Barkway.Platform;
+
+/// <summary>
+/// The game's clock. The host hands each frame its unscaled step; everything the game sees is
+/// derived here. Scaled values follow <see cref="TimeScale"/>; the game freezes by setting it to
+/// 1e-7, so scaled time still moves, but too slowly for any wait to come due.
+/// </summary>
+public sealed class Time
+{
+    /// <summary>The longest unscaled step a single frame may take; a stall is cut to this.</summary>
+    public const float MaxUnscaledStep = 1f / 3f;
+
+    /// <summary>The fixed physics step in scaled seconds.</summary>
+    public const float PhysicsStep = 0.02f;
+
+    /// <summary>The global time scale; 1 is normal speed.</summary>
+    public float TimeScale { get; set; } = 1f;
+
+    /// <summary>This frame's scaled step (unscaled step × time scale); inside a physics step, that
+    /// step's fixed length.</summary>
+    public float DeltaTime => InPhysicsStep ? PhysicsStep : UnscaledDeltaTime * TimeScale;
+
+    /// <summary>This frame's unscaled step, capped at <see cref="MaxUnscaledStep"/>.</summary>
+    public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Unscaled seconds since start-up.</summary>
+    public double UnscaledTime { get; private set; }
+
+    /// <summary>Scaled seconds since start-up; delayed calls and routine waits count this.</summary>
+    public double ScaledTime { get; private set; }
+
+    /// <summary>Frames run since start-up.</summary>
+    public long FrameCount { get; private set; }
+
+    public bool InPhysicsStep { get; internal set; }
+
+    /// <summary>Scaled time still owed to the physics world; a double, since a float accumulator
+    /// drifts badly at tiny time scales.</summary>
+    internal double PhysicsAccumulator { get; set; }
+
+    internal void Advance(double unscaledStep)
+    {
+        var step = Math.Clamp(unscaledStep, 0, MaxUnscaledStep);
+        UnscaledDeltaTime = (float)step;
+        UnscaledTime += step;
+        ScaledTime += step * TimeScale;
+        PhysicsAccumulator += step * TimeScale;
+        FrameCount++;
+    }
+}
