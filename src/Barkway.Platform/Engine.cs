@@ -35,6 +35,9 @@ public sealed partial class Engine : IDisposable
 
     public Scheduler Scheduler { get; }
 
+    /// <summary>Services outside the scenes, registered by the host (audio, ad clients and such).</summary>
+    public Services Services { get; } = new();
+
     /// <summary>Sources sampled into <see cref="Input"/> at the start of every frame.</summary>
     public List<Input.IInputSource> InputSources { get; } = [];
 
