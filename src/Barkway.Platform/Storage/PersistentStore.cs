@@ -8,6 +8,8 @@ public sealed class PersistentStore : IDisposable
 
     public static PersistentStore InMemory() => new();
 
+    public static PersistentStore Open(string directory, Log log) => new();
+
     public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out var v) ? v : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) => _floats.TryGetValue(key, out var v) ? v : defaultValue;

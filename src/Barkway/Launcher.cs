@@ -1,0 +1,97 @@
+using System.Runtime.InteropServices;
+using Barkway.Game.Scenes;
+using Barkway.Platform;
+using Barkway.Platform.Hosting;
+using Barkway.Platform.Storage;
+using Barkway.Scripting;
+
+namespace Barkway;
+
+/// <summary>Builds the engine from the command line, runs it on the chosen host and shuts it down
+/// with the store written.</summary>
+public static class Launcher
+{
+    public const string LogFileName = "barkway.log";
+
+    public static int Run(CommandLine line)
+    {
+        var directory = line.StoreDirectory ?? StoreLocation.DefaultDirectory();
+        Engine? engine = null;
+        using var log = new Log(() => engine?.Time.UnscaledTime ?? 0);
+        log.OpenFile(Path.Combine(directory, LogFileName));
+        using var store = PersistentStore.Open(directory, log);
+        IDesktop desktop = line.Headless ? new LoggingDesktop(log) : new SystemDesktop(log);
+        engine = new Engine(log, store, desktop);
+        GameScenes.Register(engine.Scenes);
+
+        var start = line.Scene ?? (engine.Scenes.BuildList.Count > 0 ? engine.Scenes.BuildList[0].Name : null);
+        if (start == null || engine.Scenes.IndexOf(start) < 0)
+        {
+            log.Error($"Scene \"{start}\" is not in the build list");
+            return 2;
+        }
+
+        using var host = line.Headless ? new HeadlessHost(engine) : WindowedHostFactory.Create(engine, line);
+        using var stop = StopOnSignal(engine);
+        engine.Scenes.LoadScene(start);
+        engine.Scenes.ApplyRequest();
+
+        int code;
+        if (line.Script != null)
+        {
+            code = new ScenarioRunner(host).RunFile(line.Script);
+        }
+        else
+        {
+            RunFrames(host, line.Frames);
+            code = 0;
+        }
+
+        if (line.Screenshot != null && !host.SaveScreenshot(line.Screenshot) && !line.Headless)
+        {
+            code = code == 0 ? 1 : code;
+        }
+
+        if (line.Bench)
+        {
+            Console.WriteLine(host.Stats.Report());
+        }
+
+        engine.Dispose();
+        return code;
+    }
+
+    private static void RunFrames(IHost host, int? frames)
+    {
+        for (var i = 0; frames == null || i < frames; i++)
+        {
+            if (host.Engine.QuitRequested || !host.Frame())
+            {
+                break;
+            }
+        }
+    }
+
+    /// <summary>Ctrl+C and a polite kill end the run after the current frame, so the store is written.</summary>
+    private static IDisposable StopOnSignal(Engine engine)
+    {
+        void Stop(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            engine.Quit();
+        }
+
+        var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+        return new Both(interrupt, terminate);
+    }
+
+    private sealed class Both(IDisposable a, IDisposable b) : IDisposable
+    {
+        public void Dispose()
+        {
+            a.Dispose();
+            b.Dispose();
+        }
+    }
+}
