@@ -108,48 +108,98 @@ public abstract partial class Component
         return present ? value! : throw new SceneConfigurationException($"required reference \"{field}\" is not set");
     }
 
-    protected internal virtual void OnCreate()
+    protected virtual void OnCreate()
     {
     }
 
-    protected internal virtual void OnEnable()
+    protected virtual void OnEnable()
     {
     }
 
-    protected internal virtual void OnDisable()
+    protected virtual void OnDisable()
     {
     }
 
-    protected internal virtual void OnStart()
+    protected virtual void OnStart()
     {
     }
 
-    protected internal virtual void OnUpdate()
+    protected virtual void OnUpdate()
     {
     }
 
-    protected internal virtual void OnPhysicsStep()
+    protected virtual void OnPhysicsStep()
     {
     }
 
-    protected internal virtual void OnLateUpdate()
+    protected virtual void OnLateUpdate()
     {
     }
 
-    protected internal virtual void OnDestroyed()
+    protected virtual void OnDestroyed()
     {
     }
 
-    protected internal virtual void OnTriggerEnter(Physics.Collider other)
+    protected virtual void OnTriggerEnter(Physics.Collider other)
     {
     }
 
-    protected internal virtual void OnTriggerStay(Physics.Collider other)
+    protected virtual void OnTriggerStay(Physics.Collider other)
     {
     }
 
-    protected internal virtual void OnTriggerLeave(Physics.Collider other)
+    protected virtual void OnTriggerLeave(Physics.Collider other)
     {
+    }
+
+    /// <summary>Dispatches one engine step to the overridable method; the engine guards the call.</summary>
+    internal void Run(Callback callback)
+    {
+        switch (callback)
+        {
+            case Callback.Create:
+                OnCreate();
+                break;
+            case Callback.Enable:
+                OnEnable();
+                break;
+            case Callback.Disable:
+                OnDisable();
+                break;
+            case Callback.Start:
+                OnStart();
+                break;
+            case Callback.Update:
+                OnUpdate();
+                break;
+            case Callback.PhysicsStep:
+                OnPhysicsStep();
+                break;
+            case Callback.LateUpdate:
+                OnLateUpdate();
+                break;
+            case Callback.Destroy:
+                OnDestroyed();
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(callback));
+        }
+    }
+
+    internal void RunTrigger(Callback callback, Physics.Collider other)
+    {
+        switch (callback)
+        {
+            case Callback.TriggerEnter:
+                OnTriggerEnter(other);
+                break;
+            case Callback.TriggerStay:
+                OnTriggerStay(other);
+                break;
+            default:
+                OnTriggerLeave(other);
+                break;
+        }
     }
 
     /// <summary>Runs the operation of this component named <paramref name="operation"/> (public or

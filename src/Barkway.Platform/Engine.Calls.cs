@@ -8,35 +8,7 @@ public sealed partial class Engine
     {
         try
         {
-            switch (callback)
-            {
-                case Callback.Create:
-                    c.OnCreate();
-                    break;
-                case Callback.Enable:
-                    c.OnEnable();
-                    break;
-                case Callback.Disable:
-                    c.OnDisable();
-                    break;
-                case Callback.Start:
-                    c.OnStart();
-                    break;
-                case Callback.Update:
-                    c.OnUpdate();
-                    break;
-                case Callback.PhysicsStep:
-                    c.OnPhysicsStep();
-                    break;
-                case Callback.LateUpdate:
-                    c.OnLateUpdate();
-                    break;
-                case Callback.Destroy:
-                    c.OnDestroyed();
-                    break;
-                default:
-                    throw new ArgumentOutOfRangeException(nameof(callback));
-            }
+            c.Run(callback);
         }
         catch (Exception e)
         {
@@ -48,18 +20,7 @@ public sealed partial class Engine
     {
         try
         {
-            switch (callback)
-            {
-                case Callback.TriggerEnter:
-                    c.OnTriggerEnter(other);
-                    break;
-                case Callback.TriggerStay:
-                    c.OnTriggerStay(other);
-                    break;
-                default:
-                    c.OnTriggerLeave(other);
-                    break;
-            }
+            c.RunTrigger(callback, other);
         }
         catch (Exception e)
         {

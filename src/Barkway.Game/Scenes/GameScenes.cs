@@ -1,3 +1,4 @@
+using Barkway.Game.Scenes.Sandbox;
 using Barkway.Platform;
 
 namespace Barkway.Game.Scenes;
@@ -8,5 +9,6 @@ public static class GameScenes
     public static void Register(SceneManager scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
+        scenes.Add(SandboxScene.Name, SandboxScene.Build);
     }
 }

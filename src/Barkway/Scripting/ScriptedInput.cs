@@ -1,0 +1,30 @@
+using Barkway.Platform;
+using Barkway.Platform.Input;
+
+namespace Barkway.Scripting;
+
+/// <summary>The script's hands: a pressed button is held for exactly the next frame; an axis is held
+/// at its value from the next frame on.</summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private readonly List<string> _presses = [];
+    private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
+
+    public void Press(string button) => _presses.Add(button);
+
+    public void Hold(string axis, float value) => _axes[axis] = value;
+
+    public void Sample(VirtualInput input, Time time)
+    {
+        foreach (var button in _presses)
+        {
+            input.Hold(button);
+        }
+
+        _presses.Clear();
+        foreach (var (axis, value) in _axes)
+        {
+            input.Feed(axis, value);
+        }
+    }
+}

@@ -1,0 +1,132 @@
+using System.Globalization;
+using System.Reflection;
+using Barkway.Platform;
+
+namespace Barkway.Scripting;
+
+/// <summary>
+/// Finds the scene object a script means: <c>NAME</c> (first active object of that exact name, in
+/// scene order), <c>TYPE#K</c> (the object of the K-th active component of TYPE, from 1) or
+/// <c>TYPE.FIELD</c> (the object, node or widget held in that field of the first active TYPE).
+/// </summary>
+public static class Selectors
+{
+    internal const BindingFlags Members = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+
+    /// <summary>The object selected, or null when there is none now; a selector naming an unknown
+    /// type or field cannot be run.</summary>
+    public static SceneObject? Resolve(Scene scene, string selector)
+    {
+        var hash = selector.LastIndexOf('#');
+        if (hash > 0 && ComponentTypes.Find(selector[..hash]) is { } countedType)
+        {
+            if (!int.TryParse(selector[(hash + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out var k) || k < 1)
+            {
+                throw ScriptFailure.Bad($"bad selector \"{selector}\": the count must be 1 or more");
+            }
+
+            return NthActive(scene, countedType, k)?.Object;
+        }
+
+        var dot = selector.IndexOf('.', StringComparison.Ordinal);
+        if (dot > 0 && ComponentTypes.Find(selector[..dot]) is { } holderType)
+        {
+            var holder = FirstActive(scene, holderType);
+            var member = FindMember(holderType, selector[(dot + 1)..])
+                ?? throw ScriptFailure.Bad($"unknown selector \"{selector}\": {holderType.Name} has no field {selector[(dot + 1)..]}");
+            if (holder == null)
+            {
+                return null;
+            }
+
+            return Read(member, holder) switch
+            {
+                SceneObject o => Alive.Is(o) ? o : null,
+                Component c => Alive.Is(c) ? c.Object : null,
+                Node n => Alive.Is(n) ? n.Object : null,
+                null => null,
+                var other => throw ScriptFailure.Bad($"selector \"{selector}\" holds a {other.GetType().Name}, not an object"),
+            };
+        }
+
+        return scene.Find(selector);
+    }
+
+    public static Component? FirstActive(Scene scene, Type type) => NthActive(scene, type, 1);
+
+    /// <summary>The first active component of the type named <paramref name="typeName"/>; an unknown
+    /// type name cannot be run.</summary>
+    public static Component? FirstActive(Scene scene, string typeName, out Type type)
+    {
+        type = ComponentTypes.Find(typeName) ?? throw ScriptFailure.Bad($"unknown component type \"{typeName}\"");
+        return FirstActive(scene, type);
+    }
+
+    private static Component? NthActive(Scene scene, Type type, int k)
+    {
+        foreach (var obj in scene.AllObjects())
+        {
+            if (!obj.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            foreach (var c in obj.Components)
+            {
+                if (type.IsInstanceOfType(c) && --k == 0)
+                {
+                    return c;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    public static MemberInfo? FindMember(Type type, string name)
+    {
+        for (var t = type; t != null; t = t.BaseType)
+        {
+            if (t.GetField(name, Members | BindingFlags.DeclaredOnly) is { } field)
+            {
+                return field;
+            }
+
+            if (t.GetProperty(name, Members | BindingFlags.DeclaredOnly) is { } property)
+            {
+                return property;
+            }
+        }
+
+        return null;
+    }
+
+    public static object? Read(MemberInfo member, object target) => member switch
+    {
+        FieldInfo f => f.GetValue(target),
+        PropertyInfo p => p.GetValue(target),
+        _ => null,
+    };
+
+    public static Type ValueType(MemberInfo member) => member switch
+    {
+        FieldInfo f => f.FieldType,
+        PropertyInfo p => p.PropertyType,
+        _ => typeof(object),
+    };
+
+    public static void Write(MemberInfo member, object target, object? value)
+    {
+        switch (member)
+        {
+            case FieldInfo f:
+                f.SetValue(target, value);
+                break;
+            case PropertyInfo { CanWrite: true } p:
+                p.SetValue(target, value);
+                break;
+            default:
+                throw ScriptFailure.Bad($"{member.Name} cannot be written");
+        }
+    }
+}
