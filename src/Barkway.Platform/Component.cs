@@ -78,6 +78,8 @@ public abstract partial class Component
 
     internal bool IsDestroyedState { get; set; }
 
+    internal Dictionary<string, Action>? ScheduledOperations { get; set; }
+
     internal StepMask OverriddenSteps { get; private set; }
 
     internal void Attach(SceneObject obj)
