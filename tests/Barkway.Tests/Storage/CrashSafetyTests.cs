@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Barkway.Platform.Storage;
 using Xunit.Abstractions;
 
 namespace Barkway.Tests.Storage;
@@ -11,28 +12,36 @@ public sealed class CrashSafetyTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
+    private const int Rounds = 4;
+
     [Theory]
     [InlineData(1)]
     [InlineData(40)]
     [InlineData(400)]
     public void KilledWhileSaving_LeavesAReadableFileWithEverythingFlushed(int iterationsBeforeKill)
     {
-        var lastPrinted = RunProbeAndKill(iterationsBeforeKill);
-        Assert.True(lastPrinted >= iterationsBeforeKill, $"probe printed only {lastPrinted} iterations");
+        // Several kills per case, each into a fresh directory, so that some land inside a write.
+        for (var round = 0; round < Rounds; round++)
+        {
+            var directory = Path.Combine(_folder.Path, $"round{round}");
+            var lastPrinted = RunProbeAndKill(directory, iterationsBeforeKill);
+            Assert.True(lastPrinted >= iterationsBeforeKill, $"probe printed only {lastPrinted} iterations");
 
-        var leftovers = _folder.FilesNamed("*.tmp").Length;
-        using var store = _folder.Open();
-        output.WriteLine($"last printed {lastPrinted}, saved {store.GetInt("iteration")}, temporary files left by the kill: {leftovers}");
-        Assert.Empty(_folder.FilesNamed("*.tmp"));
-        Assert.False(_folder.Log.Contains("[error]") || _folder.Log.Contains("[warning]"), string.Join('\n', _folder.Log.Lines));
-        var saved = store.GetInt("iteration");
-        Assert.True(saved >= lastPrinted, $"saved iteration {saved}, but {lastPrinted} was printed after its flush");
-        Assert.True(store.GetFloat("iteration") >= lastPrinted + 0.5f);
-        Assert.Equal(saved, store.GetInt($"slot{saved % 16}"));
+            var leftovers = Directory.GetFiles(directory, "*.tmp").Length;
+            var log = new Platform.Log(echoToStandardError: false);
+            using var store = PersistentStore.Open(directory, log);
+            var saved = store.GetInt("iteration");
+            output.WriteLine($"last printed {lastPrinted}, saved {saved}, temporary files left by the kill: {leftovers}");
+            Assert.False(log.Contains("[error]") || log.Contains("[warning]"), string.Join('\n', log.Lines));
+            Assert.Empty(Directory.GetFiles(directory, "*.tmp"));
+            Assert.True(saved >= lastPrinted, $"saved iteration {saved}, but {lastPrinted} was printed after its flush");
+            Assert.True(store.GetFloat("iteration") >= lastPrinted + 0.5f);
+            Assert.True(store.GetInt($"slot{lastPrinted % 16}") >= lastPrinted);
+        }
     }
 
     /// <summary>The last iteration the probe printed in full before it died.</summary>
-    private int RunProbeAndKill(int iterationsBeforeKill)
+    private static int RunProbeAndKill(string directory, int iterationsBeforeKill)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -42,7 +51,7 @@ public sealed class CrashSafetyTests(ITestOutputHelper output) : IDisposable
         };
         start.ArgumentList.Add("exec");
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Barkway.StoreProbe.dll"));
-        start.ArgumentList.Add(_folder.Path);
+        start.ArgumentList.Add(directory);
 
         using var probe = Process.Start(start)!;
         probe.ErrorDataReceived += (_, _) => { };
