@@ -26,7 +26,7 @@ public static class StoreLocation
         return ForFreedesktop(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), home);
     }
 
-    /// <summary>The rule of the XDG base directory specification: a relative or empty
+    /// <summary>The freedesktop.org base directory rule: a relative or empty
     /// <c>XDG_DATA_HOME</c> is ignored.</summary>
     internal static string ForFreedesktop(string? xdgDataHome, string home)
     {

@@ -159,4 +159,27 @@ public sealed class PersistentStoreTests : IDisposable
         Assert.Equal(1, reopened.GetInt("good"));
         Assert.Equal(4, reopened.GetInt("emoji 🚐"));
     }
+
+    [Fact]
+    public void ReadsAndWritesOfKnownKeys_AllocateNothing()
+    {
+        using var store = _folder.Open();
+        store.SetInt("PlayerScore", 0);
+        store.SetFloat("musicVolume", 0f);
+        Churn(store, 10);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Churn(store, 1000);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private static void Churn(PersistentStore store, int times)
+    {
+        for (var i = 0; i < times; i++)
+        {
+            store.SetInt("PlayerScore", store.GetInt("PlayerScore") + 1);
+            store.SetFloat("musicVolume", store.GetFloat("musicVolume", 1f) + 0.5f);
+            _ = store.HasInt("PlayerScore") && store.HasFloat("missing");
+        }
+    }
 }
