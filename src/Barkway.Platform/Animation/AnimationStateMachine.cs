@@ -103,7 +103,7 @@ public sealed class AnimationStateMachine : Component
         Enter(stateName);
     }
 
-    protected internal override void OnUpdate() => StateTime += Time.DeltaTime * Speed;
+    protected override void OnUpdate() => StateTime += Time.DeltaTime * Speed;
 
     private void FollowTransitions()
     {

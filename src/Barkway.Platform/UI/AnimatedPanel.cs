@@ -54,7 +54,7 @@ public sealed class AnimatedPanel : Component
     /// <summary>Plays the show animation backwards; the object stays active.</summary>
     public void Hide() => Play(forwards: false);
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (_direction == 0)
         {

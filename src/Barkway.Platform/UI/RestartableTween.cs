@@ -47,7 +47,7 @@ public sealed class RestartableTween : Component
         Write(_rest);
     }
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         if (PlayOnStart)
         {
@@ -55,7 +55,7 @@ public sealed class RestartableTween : Component
         }
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (IsPlaying)
         {
@@ -64,7 +64,7 @@ public sealed class RestartableTween : Component
         }
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (!IsPlaying)
         {

@@ -83,13 +83,13 @@ public sealed class ScrollView : Component, IDragHandler
         }
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         IsDragging = false;
         Velocity = Vector2.Zero;
     }
 
-    protected internal override void OnLateUpdate()
+    protected override void OnLateUpdate()
     {
         if (IsDragging || Content is not { } content)
         {

@@ -75,7 +75,7 @@ public sealed class TextTween : Component
         Step(0f);
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (IsPlaying)
         {
