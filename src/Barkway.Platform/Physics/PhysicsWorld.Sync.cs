@@ -31,9 +31,9 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Brings the bodies up to date with what changed since the last step, for a query that
-    /// comes between steps.</summary>
-    private void EnsureShapes()
+    /// <summary>Brings the bodies up to date with what changed since the last step, for a query or a
+    /// push that comes between steps.</summary>
+    internal void EnsureShapes()
     {
         if (_structureDirty)
         {
@@ -50,16 +50,11 @@ public sealed partial class PhysicsWorld
         {
             var collider = _solids[i];
             var owner = collider.Object.GetComponentInParent<RigidBody>();
-            var target = owner != null ? owner.Body : collider.Body is { IsScenery: true } scenery ? scenery : null;
-            if (target != collider.Body)
+            var isPlaced = owner != null ? collider.Body == owner.Body : collider.Body is { IsScenery: true };
+            if (!isPlaced)
             {
                 Detach(collider);
-                if (owner == null)
-                {
-                    target = CreateBody(collider.Node, null);
-                    target.Jitter.MotionType = MotionType.Static;
-                }
-
+                var target = owner != null ? owner.Body : CreateScenery(collider);
                 if (target != null)
                 {
                     target.Members.Add(collider);
@@ -83,6 +78,13 @@ public sealed partial class PhysicsWorld
         }
 
         _structureDirty = false;
+    }
+
+    private PhysicsBody CreateScenery(Collider collider)
+    {
+        var body = CreateBody(collider.Node, null);
+        body.Jitter.MotionType = MotionType.Static;
+        return body;
     }
 
     private void RebuildShapes(PhysicsBody body)

@@ -343,7 +343,21 @@ public sealed class RigidBody : Component
         }
     }
 
-    private bool CanPush(Vector3 push, string what) => _motion == BodyMotion.Dynamic && Accept(push, what);
+    private bool CanPush(Vector3 push, string what)
+    {
+        if (_motion != BodyMotion.Dynamic || !Accept(push, what))
+        {
+            return false;
+        }
+
+        // Colliders enabled since the last step must count in the body's inertia before it is pushed.
+        if (Body != null)
+        {
+            Scene.Physics.EnsureShapes();
+        }
+
+        return true;
+    }
 
     private bool Accept(Vector3 value, string what)
     {
