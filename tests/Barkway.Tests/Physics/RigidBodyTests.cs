@@ -193,6 +193,32 @@ public sealed class RigidBodyTests
     }
 
     [Fact]
+    public void ReparentedCollider_MovesOntoItsNewBody()
+    {
+        RigidBody cart = null!;
+        Barkway.Platform.SceneObject crate = null!;
+        using var game = TestGame.With(scene =>
+        {
+            cart = PhysicsScene.Box(scene, "Cart", new Vector3(0, 10, 0), BodyMotion.Kinematic);
+            crate = scene.Create("Crate");
+            crate.Node.Position = new Vector3(5, 1, 0);
+            crate.AddComponent<BoxCollider>();
+        });
+        game.Seconds(0.1);
+        var world = game.Physics();
+
+        crate.Node.SetParent(cart.Node, keepWorld: false);
+        crate.Node.LocalPosition = new Vector3(0, 2, 0);
+        game.Seconds(0.1);
+
+        Assert.False(world.Raycast(new Vector3(5, 5, 0), -Vector3.UnitY, 10, null, out _));
+        Assert.True(world.Raycast(new Vector3(0, 20, 0), -Vector3.UnitY, 20, null, out var hit));
+        Assert.Same(crate, hit.Collider.Object);
+        Assert.Same(cart, hit.Body);
+        Assert.Equal(12.5f, hit.Point.Y, 4);
+    }
+
+    [Fact]
     public void DisablingTheBody_RemovesIt_AndEnablingRestoresIt()
     {
         RigidBody box = null!;
