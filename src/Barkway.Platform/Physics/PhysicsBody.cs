@@ -1,0 +1,40 @@
+using System.Numerics;
+using JitterBody = Jitter2.Dynamics.RigidBody;
+
+namespace Barkway.Platform.Physics;
+
+/// <summary>
+/// One body of the physics library and what it carries: the node whose placement it shares, the
+/// <see cref="RigidBody"/> component it stands for (null for a piece of static scenery, which is
+/// one solid collider with no rigid body above it), and the colliders whose shapes it holds.
+/// </summary>
+internal sealed class PhysicsBody(JitterBody jitter, Node frame, RigidBody? owner)
+{
+    public JitterBody Jitter { get; } = jitter;
+
+    public Node Frame { get; } = frame;
+
+    public RigidBody? Owner { get; } = owner;
+
+    public List<Collider> Members { get; } = new(1);
+
+    public bool ShapesDirty { get; set; } = true;
+
+    /// <summary>The node's world placement as last written to or read from the body; a node found
+    /// elsewhere was moved by game code.</summary>
+    public Vector3 SyncedPosition { get; set; }
+
+    public Quaternion SyncedRotation { get; set; }
+
+    public bool PlacementReported { get; set; }
+
+    public bool IsScenery => Owner == null;
+
+    public BodyMotion Motion => Owner?.Motion ?? BodyMotion.Static;
+
+    public void MarkSynced(Vector3 position, Quaternion rotation)
+    {
+        SyncedPosition = position;
+        SyncedRotation = rotation;
+    }
+}
