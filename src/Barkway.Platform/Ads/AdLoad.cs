@@ -28,24 +28,22 @@ internal sealed class AdLoad
         _outcome = outcome;
     }
 
-    /// <summary>Gives a loading or ready ad a scripted outcome; false when there is none to change.</summary>
+    /// <summary>Gives a scripted outcome to a load in flight (true: the outcome is used up). A ready
+    /// ad is withdrawn by "notready" and "fail", which still wait for a load to decide.</summary>
     public bool Decide(AdLoadOutcome outcome)
     {
-        switch (State)
+        if (State == AdLoadState.Loading)
         {
-            case AdLoadState.Loading:
-                _outcome = outcome;
-                return true;
-            case AdLoadState.Ready:
-                if (outcome != AdLoadOutcome.Ready)
-                {
-                    State = AdLoadState.Idle;
-                }
-
-                return true;
-            default:
-                return false;
+            _outcome = outcome;
+            return true;
         }
+
+        if (State == AdLoadState.Ready && outcome != AdLoadOutcome.Ready)
+        {
+            State = AdLoadState.Idle;
+        }
+
+        return false;
     }
 
     /// <summary>Finishes a load that has come due; true when the state changed now.</summary>

@@ -6,9 +6,9 @@ public enum AdLoadOutcome
     /// <summary>The ad becomes ready once its load delay has passed.</summary>
     Ready,
 
-    /// <summary>The ad never becomes ready; an ad that is ready now is withdrawn.</summary>
+    /// <summary>The ad never becomes ready.</summary>
     NotReady,
 
-    /// <summary>The load fails once its delay has passed; an ad that is ready now is withdrawn.</summary>
+    /// <summary>The load fails once its delay has passed.</summary>
     Fail,
 }

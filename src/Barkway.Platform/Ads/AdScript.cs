@@ -8,9 +8,9 @@ namespace Barkway.Platform.Ads;
 public static class AdScript
 {
     /// <summary>
-    /// Decides how the role's loads end. Loads underway take the outcome at once: a loading ad ends
-    /// that way when its delay has passed, and "notready" or "fail" withdraws an ad that is ready
-    /// now. With no load underway, the outcome waits for the role's next load.
+    /// Decides how the role's next load ends: the loads in flight now, or, with none in flight, the
+    /// next one requested. "notready" leaves it loading for good, "fail" fails it after the load
+    /// delay. Either also withdraws an ad of the role that is ready now.
     /// </summary>
     public static void SetNext(Engine engine, AdRole role, AdLoadOutcome outcome) =>
         AdNetworks.Of(engine).SetNext(role, outcome);

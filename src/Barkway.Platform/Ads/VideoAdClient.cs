@@ -113,7 +113,7 @@ public sealed class VideoAdClient : AdClient, IAdOverlayClient
     {
         if (_video.Advance(now))
         {
-            Note(_video.IsReady ? "video ready" : "video failed to load");
+            Note(_video.IsReady ? "ready" : "failed to load");
         }
     }
 
