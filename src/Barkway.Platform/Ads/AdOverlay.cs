@@ -16,6 +16,9 @@ public sealed class AdOverlay
     /// <summary>Seconds a video plays.</summary>
     public const float VideoLength = 5f;
 
+    // Unscaled time is a sum of frame steps; without slack, 120 steps of 1/60 s fall short of 2 s.
+    private const double Slack = 1e-9;
+
     private readonly AdNetworks _networks;
     private IAdOverlayClient? _client;
     private double _openedAt;
@@ -41,7 +44,7 @@ public sealed class AdOverlay
 
     /// <summary>A video can be closed (skipped) at any time; other ads once their delay has passed.</summary>
     public bool IsCloseButtonVisible =>
-        IsVisible && (Kind == AdOverlayKind.Video || _now - _openedAt >= CloseButtonDelay);
+        IsVisible && (Kind == AdOverlayKind.Video || _now - _openedAt + Slack >= CloseButtonDelay);
 
     /// <summary>The player pressed the close button; false when there is no ad or no button yet.</summary>
     public bool Close()
@@ -120,7 +123,7 @@ public sealed class AdOverlay
         {
             End(Kind == AdOverlayKind.Video ? AdOverlayEnd.Finished : AdOverlayEnd.Closed);
         }
-        else if (Kind == AdOverlayKind.Video && now - _openedAt >= VideoLength)
+        else if (Kind == AdOverlayKind.Video && now - _openedAt + Slack >= VideoLength)
         {
             End(AdOverlayEnd.Finished);
         }
