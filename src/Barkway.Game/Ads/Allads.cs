@@ -17,13 +17,10 @@ public sealed class Allads : Component
     /// <summary>The line for a display interstitial that is not there to show.</summary>
     public const string NotReadyLine = "Interstitial is not ready yet";
 
-    // Spelled as the scene's fields are; these are the names the rest of the game knows them by.
-#pragma warning disable IDE1006
     public DisplayBanner? bannerView;
 
     private readonly bool autocache = true;
     private DisplayInterstitial? interstitial;
-#pragma warning restore IDE1006
 
     private AdNetworks Networks => AdNetworks.Of(Engine);
 

@@ -14,11 +14,9 @@ public sealed class InterstitialAdTest : Component
     /// <summary>Scaled seconds from the scene's start to the show.</summary>
     public const float ShowDelay = 80f;
 
-#pragma warning disable IDE1006
     private PlacementInterstitial? interstitialAd;
     private bool isLoaded;
     private bool didClose;
-#pragma warning restore IDE1006
 
     protected override void OnStart()
     {
