@@ -51,8 +51,13 @@ public sealed class AdNetworks
 
     internal double Now => _engine.Time.UnscaledTime;
 
-    /// <summary>The ad clients of <paramref name="engine"/>, made on first use with the engine's
-    /// <see cref="DeploymentSettings"/>.</summary>
+    /// <summary>Makes the ad clients before the first frame. Hosts call this at start-up: the clients
+    /// hook into the engine's input sources, which must not change while a source (a scenario script)
+    /// is being sampled, as it would if a script's first ad command made them.</summary>
+    public static AdNetworks Install(Engine engine) => Of(engine);
+
+    /// <summary>The ad clients of <paramref name="engine"/>, made on first use (see <see cref="Install"/>)
+    /// with the engine's <see cref="DeploymentSettings"/>.</summary>
     public static AdNetworks Of(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
