@@ -10,5 +10,6 @@ public static class GameScenes
     {
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.Add(SandboxScene.Name, SandboxScene.Build);
+        scenes.Add(TestTrack.Name, TestTrack.Build);
     }
 }
