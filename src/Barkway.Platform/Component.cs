@@ -78,7 +78,9 @@ public abstract partial class Component
 
     internal bool IsDestroyedState { get; set; }
 
-    internal StepMask Steps { get; private set; }
+    internal Dictionary<string, Action>? ScheduledOperations { get; set; }
+
+    internal StepMask OverriddenSteps { get; private set; }
 
     internal void Attach(SceneObject obj)
     {
@@ -88,7 +90,7 @@ public abstract partial class Component
         }
 
         _object = obj;
-        Steps = StepMask.Of(GetType());
+        OverriddenSteps = StepMask.Of(GetType());
     }
 
     /// <summary>The first active component of type <typeparamref name="T"/> in the loaded scenes.</summary>

@@ -102,17 +102,17 @@ public sealed partial class Scene
 
     private void Register(Component c)
     {
-        if (c.Steps.Has(Step.Update))
+        if (c.OverriddenSteps.Has(Step.Update))
         {
             _updaters.Add(c);
         }
 
-        if (c.Steps.Has(Step.PhysicsStep))
+        if (c.OverriddenSteps.Has(Step.PhysicsStep))
         {
             _physicsSteppers.Add(c);
         }
 
-        if (c.Steps.Has(Step.LateUpdate))
+        if (c.OverriddenSteps.Has(Step.LateUpdate))
         {
             _lateUpdaters.Add(c);
         }

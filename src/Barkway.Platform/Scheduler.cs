@@ -41,7 +41,14 @@ public sealed class Scheduler
             return;
         }
 
-        var call = method.CreateDelegate<Action>(owner);
+        // One delegate per operation and component, so a call that re-schedules itself costs nothing.
+        owner.ScheduledOperations ??= new Dictionary<string, Action>(StringComparer.Ordinal);
+        if (!owner.ScheduledOperations.TryGetValue(operation, out var call))
+        {
+            call = method.CreateDelegate<Action>(owner);
+            owner.ScheduledOperations[operation] = call;
+        }
+
         _calls.Add(new DelayedCall(owner, call, operation, _engine.Time.ScaledTime + Math.Max(0, delay), _order++));
     }
 

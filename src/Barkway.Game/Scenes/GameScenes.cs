@@ -1,3 +1,4 @@
+using Barkway.Game.Scenes.Bench;
 using Barkway.Game.Scenes.Sandbox;
 using Barkway.Platform;
 
@@ -10,6 +11,7 @@ public static class GameScenes
     {
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.Add(SandboxScene.Name, SandboxScene.Build);
+        scenes.Add(EngineBenchScene.Name, EngineBenchScene.Build);
         scenes.Add(TestTrack.Name, TestTrack.Build);
     }
 }

@@ -1,8 +1,40 @@
 namespace Barkway.Platform.Storage;
 
-/// <summary>Where the save file lives by default. (Placeholder.)</summary>
+/// <summary>Where the save file lives when the host is not told otherwise.</summary>
 public static class StoreLocation
 {
-    public static string DefaultDirectory() =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "barkway");
+    /// <summary>
+    /// The per-user data directory of the game: on Windows <c>%LOCALAPPDATA%\Barkway</c>, on macOS
+    /// <c>~/Library/Application Support/Barkway</c>, elsewhere <c>$XDG_DATA_HOME/barkway</c> when
+    /// that variable holds an absolute path, else <c>~/.local/share/barkway</c>. The directory is not
+    /// created here; <see cref="PersistentStore.Open(string, Log)"/> creates it.
+    /// </summary>
+    public static string DefaultDirectory()
+    {
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (OperatingSystem.IsWindows())
+        {
+            var localAppData = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+            return Path.Combine(localAppData.Length > 0 ? localAppData : home, "Barkway");
+        }
+
+        if (OperatingSystem.IsMacOS())
+        {
+            return Path.Combine(home, "Library", "Application Support", "Barkway");
+        }
+
+        return ForFreedesktop(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), home);
+    }
+
+    /// <summary>The freedesktop.org base directory rule: a relative or empty
+    /// <c>XDG_DATA_HOME</c> is ignored.</summary>
+    internal static string ForFreedesktop(string? xdgDataHome, string home)
+    {
+        if (!string.IsNullOrEmpty(xdgDataHome) && xdgDataHome.StartsWith('/'))
+        {
+            return Path.Combine(xdgDataHome, "barkway");
+        }
+
+        return Path.Combine(home, ".local", "share", "barkway");
+    }
 }

@@ -1,17 +1,34 @@
 namespace Barkway.Platform.UI;
 
-/// <summary>(Placeholder until the UI model lands.)</summary>
+/// <summary>
+/// A clickable UI element. The host sets the hover and pressed state from the pointer and calls
+/// <see cref="Click"/> when the player releases over the button; scenes and components add click
+/// handlers to <see cref="OnClick"/>.
+/// </summary>
 public sealed class Button : Component
 {
+    /// <summary>A non-interactable button ignores clicks; the host draws it greyed.</summary>
     public bool Interactable { get; set; } = true;
 
+    /// <summary>The click handlers, run in the order they were added.</summary>
     public EditorEvent OnClick { get; } = new();
 
-    public void Click()
+    /// <summary>The pointer is over the button (host-owned drawing state).</summary>
+    public bool IsHovered { get; set; }
+
+    /// <summary>The pointer went down on the button and has not been released (host-owned drawing state).</summary>
+    public bool IsPressed { get; set; }
+
+    /// <summary>A player's click: runs the handlers when the object is active in hierarchy, the
+    /// component enabled and the button interactable. True when the handlers ran.</summary>
+    public bool Click()
     {
-        if (Object.ActiveInHierarchy && Interactable)
+        if (!Object.ActiveInHierarchy || !Enabled || !Interactable)
         {
-            OnClick.Invoke(Log);
+            return false;
         }
+
+        OnClick.Invoke(Log);
+        return true;
     }
 }

@@ -1,0 +1,34 @@
+namespace Barkway.Game.Progress;
+
+/// <summary>
+/// Every key the game keeps in the persistent store. Besides these, each garage vehicle's object
+/// name is the key of its ownership flag (see <see cref="SavedProgress.IsCarOwned"/>).
+/// </summary>
+public static class ProgressKeys
+{
+    /// <summary>int: the highest level unlocked; absent means only level 1. Unrelated to the
+    /// component of the same name.</summary>
+    public const string HighestUnlockedLevel = "LevelManager";
+
+    /// <summary>int: the level to play next, counted from 1.</summary>
+    public const string LevelToPlay = "LevelNo";
+
+    /// <summary>int: the level chosen with the alternative level buttons.</summary>
+    public const string ChosenLevel = "CurrentLevel";
+
+    /// <summary>int: the coin balance.</summary>
+    public const string CoinBalance = "PlayerScore";
+
+    /// <summary>int: the index of the chosen vehicle in the garage's vehicle list, counted from 0.</summary>
+    public const string SelectedCarIndex = "SelectedCarIndex";
+
+    /// <summary>The object name of the vehicle every player owns; the garage marks it owned whenever
+    /// it starts.</summary>
+    public const string StarterCar = "Car_1";
+
+    /// <summary>float: the music mixer level.</summary>
+    public const string MusicVolume = "musicVolume";
+
+    /// <summary>float: the effects mixer level.</summary>
+    public const string SfxVolume = "sfxVolume";
+}

@@ -1,0 +1,85 @@
+using Barkway.Platform.Storage;
+
+namespace Barkway.Game.Progress;
+
+/// <summary>
+/// Typed access to the player's saved progress, with the default each reader passes, so that no
+/// component spells a key or a default itself. Where two readers of one key pass different
+/// defaults, both reads are here and the name of the second says its default. Writes go straight
+/// to the store and are seen by every later read.
+/// </summary>
+public sealed class SavedProgress(PersistentStore store)
+{
+    /// <summary>The level a fresh game has unlocked and plays first.</summary>
+    public const int FirstLevel = 1;
+
+    /// <summary>The flag value that marks a vehicle as owned; any other value means not owned.</summary>
+    public const int OwnedFlag = 1;
+
+    public PersistentStore Store { get; } = store ?? throw new ArgumentNullException(nameof(store));
+
+    /// <summary>The highest unlocked level, <see cref="FirstLevel"/> when none is stored (the level
+    /// select, and the level-complete Next when it advances).</summary>
+    public int HighestUnlockedLevel
+    {
+        get => Store.GetInt(ProgressKeys.HighestUnlockedLevel, FirstLevel);
+        set => Store.SetInt(ProgressKeys.HighestUnlockedLevel, value);
+    }
+
+    /// <summary>The highest unlocked level, 0 when none is stored (the level-complete Next's
+    /// comparison with the level just played).</summary>
+    public int HighestUnlockedLevelOrZero => Store.GetInt(ProgressKeys.HighestUnlockedLevel);
+
+    /// <summary>The level to play next, <see cref="FirstLevel"/> when none is stored (a gameplay
+    /// scene choosing its layout, and the level-complete Next's test for the last level).</summary>
+    public int LevelToPlay
+    {
+        get => Store.GetInt(ProgressKeys.LevelToPlay, FirstLevel);
+        set => Store.SetInt(ProgressKeys.LevelToPlay, value);
+    }
+
+    /// <summary>The level to play next, 0 when none is stored (the level-complete Next's comparison
+    /// and increment).</summary>
+    public int LevelToPlayOrZero => Store.GetInt(ProgressKeys.LevelToPlay);
+
+    /// <summary>The level chosen with the alternative level buttons, 0 when none is stored.</summary>
+    public int ChosenLevel
+    {
+        get => Store.GetInt(ProgressKeys.ChosenLevel);
+        set => Store.SetInt(ProgressKeys.ChosenLevel, value);
+    }
+
+    /// <summary>The coin balance, 0 when none is stored.</summary>
+    public int CoinBalance
+    {
+        get => Store.GetInt(ProgressKeys.CoinBalance);
+        set => Store.SetInt(ProgressKeys.CoinBalance, value);
+    }
+
+    /// <summary>The chosen vehicle's index in the garage's list, 0 when none is stored.</summary>
+    public int SelectedCarIndex
+    {
+        get => Store.GetInt(ProgressKeys.SelectedCarIndex);
+        set => Store.SetInt(ProgressKeys.SelectedCarIndex, value);
+    }
+
+    /// <summary>The music mixer level, 0 when none is stored.</summary>
+    public float MusicVolume => Store.GetFloat(ProgressKeys.MusicVolume);
+
+    /// <summary>The effects mixer level, 0 when none is stored.</summary>
+    public float SfxVolume => Store.GetFloat(ProgressKeys.SfxVolume);
+
+    /// <summary>True when the vehicle whose object is named <paramref name="carObjectName"/> is
+    /// owned. Vehicles whose objects share a name share one flag.</summary>
+    public bool IsCarOwned(string carObjectName) => Store.GetInt(carObjectName) == OwnedFlag;
+
+    public void MarkCarOwned(string carObjectName) => Store.SetInt(carObjectName, OwnedFlag);
+
+    /// <summary>Stores both volume levels, then flushes the store once.</summary>
+    public void SaveVolumes(float musicVolume, float sfxVolume)
+    {
+        Store.SetFloat(ProgressKeys.MusicVolume, musicVolume);
+        Store.SetFloat(ProgressKeys.SfxVolume, sfxVolume);
+        Store.Flush();
+    }
+}
