@@ -11,12 +11,9 @@ internal static class RaylibConvert
     /// <summary>raylib reads matrices column by column, System.Numerics writes them row by row.</summary>
     public static Matrix4x4 ToRaylib(in Matrix4x4 m) => Matrix4x4.Transpose(m);
 
-    public static Rl.Camera3D ToRaylib(Rendering.RenderView view) => new()
-    {
-        Position = view.Position,
-        Target = view.Position + view.Forward,
-        Up = view.Up,
-        FovY = view.FieldOfView,
-        Projection = Rl.CameraProjection.Perspective,
-    };
+    /// <summary>The view for OpenGL's right-handed eye space (looking down -Z): the game's
+    /// left-handed view with Z turned round. The flip mirrors winding too, which is why the game's
+    /// clockwise front faces reach OpenGL counter-clockwise.</summary>
+    public static Matrix4x4 ToRaylibView(Rendering.RenderView view) =>
+        Matrix4x4.Transpose(view.View() * Matrix4x4.CreateScale(1f, 1f, -1f));
 }

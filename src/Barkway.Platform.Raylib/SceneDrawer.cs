@@ -42,13 +42,20 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
         var width = Rl.Raylib.GetScreenWidth();
         var height = Rl.Raylib.GetScreenHeight();
-        Rl.Raylib.ClearBackground(SkyHorizon);
-        Rl.Raylib.DrawRectangleGradientV(0, 0, width, height * 6 / 10, SkyTop, SkyHorizon);
+        var camera = ViewSetup.Fill(_view, scene, width, height);
+        if (camera is { ClearToSky: false })
+        {
+            Rl.Raylib.ClearBackground(camera.ClearColour.ToRaylib());
+        }
+        else
+        {
+            Rl.Raylib.ClearBackground(SkyHorizon);
+            Rl.Raylib.DrawRectangleGradientV(0, 0, width, height * 6 / 10, SkyTop, SkyHorizon);
+        }
 
-        ViewSetup.Fill(_view, scene, width, height);
         _drawList.Collect(scene, _view);
-        Rl.Raylib.BeginMode3D(RaylibConvert.ToRaylib(_view));
-        UseProjectionOf(_view);
+        Rl.Raylib.BeginMode3D(default);
+        UseView(_view);
         var items = _drawList.Items;
         for (var i = 0; i < items.Count; i++)
         {
@@ -68,8 +75,10 @@ internal sealed unsafe class SceneDrawer : IDisposable
         _sceneTitle.Dispose();
     }
 
-    /// <summary>raylib's 3D mode uses fixed clip planes; the view's own near and far planes replace them.</summary>
-    private static void UseProjectionOf(RenderView view)
+    /// <summary>raylib's 3D mode sets up a right-handed camera with fixed clip planes; the game's
+    /// left-handed view and its own near and far planes replace them (3D mode still saves and
+    /// restores the matrices).</summary>
+    private static void UseView(RenderView view)
     {
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.MatrixMode(Rl.MatrixMode.Projection);
@@ -78,6 +87,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
         var right = top * view.Aspect;
         Rl.Rlgl.Frustum(-right, right, -top, top, view.NearPlane, view.FarPlane);
         Rl.Rlgl.MatrixMode(Rl.MatrixMode.ModelView);
+        Rl.Rlgl.LoadIdentity();
+        Rl.Rlgl.MultMatrixf(RaylibConvert.ToRaylibView(view));
     }
 
     private void DrawOverlay(int height)

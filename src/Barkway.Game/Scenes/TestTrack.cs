@@ -40,6 +40,20 @@ public static class TestTrack
         Prefabs.Van(scene, "Van", new Vector3(1.6f, 0, -14f), 12f);
         Prefabs.QuadBike(scene, "QuadBike", new Vector3(-5.5f, 0, -19f), -30f);
         Prefabs.Dog(scene, "Dog", new Vector3(-2.4f, 0, -17.5f), 150f, Color.FromArgb(255, 214, 160, 92));
+        AddCamera(scene);
+    }
+
+    private static void AddCamera(Scene scene)
+    {
+        var eye = scene.Create("Main Camera");
+        eye.Node.Position = new Vector3(-7f, 6.5f, -35f);
+        eye.Node.LookAt(new Vector3(0f, 0.5f, -13f));
+        var camera = eye.AddComponent<Camera>();
+        camera.FieldOfView = 55f;
+        camera.FarPlane = 400f;
+        var distances = new float[Camera.LayerCount];
+        distances[SmallPropsLayer] = 90f;
+        camera.SetLayerCullDistances(distances);
     }
 
     private static void AddRoads(Scene scene, SceneObject parent)

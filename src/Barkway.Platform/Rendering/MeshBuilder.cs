@@ -4,9 +4,10 @@ using System.Numerics;
 namespace Barkway.Platform.Rendering;
 
 /// <summary>
-/// Builds one mesh from primitives placed in the model's space. Every primitive is convex, so each
-/// face is wound to face away from the primitive's centre whatever order its corners come in;
-/// callers need not think about winding.
+/// Builds one mesh from primitives placed in the model's space. The game's axes are left-handed
+/// (+X right, +Y up, +Z forward), so a front face is wound clockwise as seen from outside. Every
+/// primitive is convex, and each face is wound to face away from the primitive's centre whatever
+/// order its corners come in; callers need not think about winding.
 /// </summary>
 public sealed class MeshBuilder
 {
@@ -146,10 +147,11 @@ public sealed class MeshBuilder
         Triangle(a, c, d, inside, color);
     }
 
-    /// <summary>Adds a triangle wound counter-clockwise as seen from outside, away from <paramref name="inside"/>.</summary>
+    /// <summary>Adds a triangle facing away from <paramref name="inside"/>, wound clockwise as seen from outside.</summary>
     private void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector3 inside, Color color)
     {
-        var normal = Vector3.Cross(b - a, c - a);
+        // In left-handed axes, (c - a) × (b - a) points out of a clockwise face.
+        var normal = Vector3.Cross(c - a, b - a);
         if (normal.LengthSquared() < 1e-14f)
         {
             return;

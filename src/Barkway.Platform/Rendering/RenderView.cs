@@ -57,11 +57,10 @@ public sealed class RenderView
         Rotation = Node.LookRotation(target - position, Vector3.UnitY);
     }
 
-    /// <summary>World to clip space, for row vectors (System.Numerics order).</summary>
-    public Matrix4x4 ViewProjection()
-    {
-        var view = Matrix4x4.CreateLookAt(Position, Position + Forward, Up);
-        var projection = Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * MathF.PI / 180f, Aspect, NearPlane, FarPlane);
-        return view * projection;
-    }
+    /// <summary>World to eye space in the game's left-handed axes (+Z ahead), for row vectors.</summary>
+    public Matrix4x4 View() => Matrix4x4.CreateLookAtLeftHanded(Position, Position + Forward, Up);
+
+    /// <summary>World to clip space (depth 0–1), for row vectors (System.Numerics order).</summary>
+    public Matrix4x4 ViewProjection() =>
+        View() * Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(FieldOfView * MathF.PI / 180f, Aspect, NearPlane, FarPlane);
 }
