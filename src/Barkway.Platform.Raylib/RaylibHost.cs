@@ -93,7 +93,7 @@ public sealed class RaylibHost : IHost
         var start = FrameStats.Now;
         var step = _lastFrameStart == 0 ? 1 / 60.0 : FrameStats.Ms(_lastFrameStart, start) / 1000.0;
         _lastFrameStart = start;
-        if (UpdateFocus() is false)
+        if (!UpdateFocus())
         {
             step = Math.Min(step, UnfocusedStep);
         }
