@@ -51,9 +51,8 @@ public sealed class AdNetworks
 
     internal double Now => _engine.Time.UnscaledTime;
 
-    /// <summary>Makes the ad clients before the first frame. Hosts call this at start-up: the clients
-    /// hook into the engine's input sources, which must not change while a source (a scenario script)
-    /// is being sampled, as it would if a script's first ad command made them.</summary>
+    /// <summary>Makes the ad clients before the first frame; hosts call this at start-up so that a
+    /// service list never changes while the frame walks it.</summary>
     public static AdNetworks Install(Engine engine) => Of(engine);
 
     /// <summary>The ad clients of <paramref name="engine"/>, made on first use (see <see cref="Install"/>)
@@ -64,7 +63,7 @@ public sealed class AdNetworks
         return engine.Services.GetOrAdd(() =>
         {
             var networks = new AdNetworks(engine, DeploymentSettings.Of(engine));
-            engine.InputSources.Add(new AdFrameHook(networks));
+            engine.FrameServices.Add(new AdFrameHook(networks));
             return networks;
         });
     }

@@ -1,5 +1,5 @@
 using Barkway.Game.Ads;
-using Barkway.Game.Scenes;
+using Barkway.Game.Scenes.Sandbox;
 using Barkway.Platform;
 using Barkway.Platform.Ads;
 using Barkway.Platform.Input;

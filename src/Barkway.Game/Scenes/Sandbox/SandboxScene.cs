@@ -14,6 +14,7 @@ public static class SandboxScene
     {
         scene.Create("Clock").AddComponent<SandboxClock>();
         BuildPhysics(scene);
+        SandboxAds.Add(scene);
 
         var canvas = scene.CreateRect("Canvas");
         var label = scene.CreateRect("CountLabel", canvas).AddComponent<TextWidget>();

@@ -1,7 +1,7 @@
 using Barkway.Game.Ads;
 using Barkway.Platform;
 
-namespace Barkway.Game.Scenes;
+namespace Barkway.Game.Scenes.Sandbox;
 
 /// <summary>The Sandbox scene's ad object: the facade and the timed interstitial.</summary>
 public static class SandboxAds
