@@ -28,6 +28,9 @@ internal sealed class PhysicsBody(JitterBody jitter, Node frame, RigidBody? owne
 
     public bool PlacementReported { get; set; }
 
+    /// <summary>The simulated time, in seconds, at which the body was created or last woken by the engine.</summary>
+    public double WokenAt { get; set; }
+
     public bool IsScenery => Owner == null;
 
     public BodyMotion Motion => Owner?.Motion ?? BodyMotion.Static;

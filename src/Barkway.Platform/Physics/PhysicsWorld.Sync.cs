@@ -155,6 +155,7 @@ public sealed partial class PhysicsWorld
         body.PlacementReported = false;
         body.Jitter.Position = JitterMath.ToJitter(position);
         body.Jitter.Orientation = JitterMath.ToJitter(rotation);
+        Wake(body);
         body.MarkSynced(position, rotation);
     }
 }

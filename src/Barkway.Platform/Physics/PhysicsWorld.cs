@@ -14,6 +14,8 @@ namespace Barkway.Platform.Physics;
 /// moved since the last step; the simulation advances one fixed step (never scaled by the time
 /// scale: at a tiny time scale the engine runs fewer steps); each dynamic body's placement is
 /// written back to its node; then trigger notifications go out.</item>
+/// <item>A body that game code moves, pushes or sets moving takes part in the next step, even if it
+/// was asleep or about to fall asleep.</item>
 /// <item>Trigger volumes are not bodies and block nothing. After each step, every active volume is
 /// tested against every active solid collider of a dynamic or kinematic rigid body (static scenery
 /// and static bodies do not count, nor do colliders of the volume's own rigid body). A pair that
@@ -89,7 +91,7 @@ public sealed partial class PhysicsWorld : IDisposable
         }
 
         SyncBeforeStep();
-        _world.Step(dt, false);
+        StepWorld(dt);
         SyncAfterStep();
     }
 
@@ -192,6 +194,7 @@ public sealed partial class PhysicsWorld : IDisposable
             jitter.AngularVelocity = default;
         }
 
+        Wake(body);
         body.MarkSynced(body.Frame.Position, body.Frame.Rotation);
     }
 
@@ -248,6 +251,7 @@ public sealed partial class PhysicsWorld : IDisposable
         }
 
         body.MarkSynced(position, rotation);
+        body.WokenAt = _simulatedTime;
         jitter.Tag = body;
         _bodies.Add(body);
         return body;

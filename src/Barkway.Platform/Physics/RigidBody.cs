@@ -47,6 +47,7 @@ public sealed class RigidBody : Component
             if (Body is { } body)
             {
                 ApplyMotion(body.Jitter);
+                Scene.Physics.Wake(body);
             }
         }
     }
@@ -136,6 +137,8 @@ public sealed class RigidBody : Component
             _neverSleeps = value;
             if (Body is { } body)
             {
+                // Woken before the deactivation time goes, while it still tells how long the body may have rested.
+                Scene.Physics.Wake(body);
                 ApplySleep(body.Jitter);
             }
         }
@@ -156,6 +159,7 @@ public sealed class RigidBody : Component
             if (Body is { } body)
             {
                 body.Jitter.Velocity = JitterMath.ToJitter(value);
+                WakeUnlessStill(body, value);
             }
         }
     }
@@ -175,6 +179,7 @@ public sealed class RigidBody : Component
             if (Body is { } body)
             {
                 body.Jitter.AngularVelocity = JitterMath.ToJitter(value);
+                WakeUnlessStill(body, value);
             }
         }
     }
@@ -210,6 +215,7 @@ public sealed class RigidBody : Component
         {
             var f = JitterMath.ToJitter(force);
             body.Jitter.AddForce(f);
+            Scene.Physics.Wake(body);
         }
     }
 
@@ -222,6 +228,7 @@ public sealed class RigidBody : Component
             var f = JitterMath.ToJitter(force);
             var p = JitterMath.ToJitter(worldPoint);
             body.Jitter.AddForce(f, p);
+            Scene.Physics.Wake(body);
         }
     }
 
@@ -232,6 +239,7 @@ public sealed class RigidBody : Component
         {
             var i = JitterMath.ToJitter(impulse);
             body.Jitter.ApplyImpulse(i);
+            Scene.Physics.Wake(body);
         }
     }
 
@@ -243,6 +251,7 @@ public sealed class RigidBody : Component
             var i = JitterMath.ToJitter(impulse);
             var p = JitterMath.ToJitter(worldPoint);
             body.Jitter.ApplyImpulse(i, p);
+            Scene.Physics.Wake(body);
         }
     }
 
@@ -252,7 +261,7 @@ public sealed class RigidBody : Component
         if (CanPush(torque, "torque") && Body is { } body)
         {
             body.Jitter.Torque += JitterMath.ToJitter(torque);
-            body.Jitter.SetActivationState(true);
+            Scene.Physics.Wake(body);
         }
     }
 
@@ -340,6 +349,15 @@ public sealed class RigidBody : Component
         if (Body is { } body)
         {
             Scene.Physics.Place(body, position, rotation, keepVelocities);
+        }
+    }
+
+    /// <summary>Setting a body still, as a controller may every frame, leaves it free to sleep.</summary>
+    private void WakeUnlessStill(PhysicsBody body, Vector3 velocity)
+    {
+        if (velocity != Vector3.Zero)
+        {
+            Scene.Physics.Wake(body);
         }
     }
 
