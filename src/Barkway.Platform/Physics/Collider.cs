@@ -121,7 +121,7 @@ public abstract class Collider : Component
 
     protected static bool IsPositive(float value) => float.IsFinite(value) && value > 0;
 
-    protected internal sealed override void OnEnable() => Scene.Physics.Register(this);
+    protected sealed override void OnEnable() => Scene.Physics.Register(this);
 
-    protected internal sealed override void OnDisable() => Scene.Physics.Unregister(this);
+    protected sealed override void OnDisable() => Scene.Physics.Unregister(this);
 }

@@ -114,7 +114,7 @@ public sealed partial class PhysicsWorld
             }
 
             var component = components[i];
-            if (component.IsEnabledState && component.IsStarted && component.Steps.Has(Platform.Step.Trigger))
+            if (component.IsEnabledState && component.IsStarted && component.OverriddenSteps.Has(Platform.Step.Trigger))
             {
                 engine.CallTrigger(component, callback, pair.Other);
             }

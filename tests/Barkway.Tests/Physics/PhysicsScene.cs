@@ -53,7 +53,7 @@ internal sealed class StepCounter : Component
 {
     public int PhysicsSteps { get; private set; }
 
-    protected internal override void OnPhysicsStep() => PhysicsSteps++;
+    protected override void OnPhysicsStep() => PhysicsSteps++;
 }
 
 /// <summary>Records the height of its node at the start of every physics step, that is, where the
@@ -62,7 +62,7 @@ internal sealed class HeightProbe : Component
 {
     public List<float> HeightAfterStep { get; } = [];
 
-    protected internal override void OnPhysicsStep() => HeightAfterStep.Add(Node.Position.Y);
+    protected override void OnPhysicsStep() => HeightAfterStep.Add(Node.Position.Y);
 }
 
 internal readonly record struct TriggerEvent(string Kind, Collider Other, int Step);
@@ -75,11 +75,11 @@ internal sealed class TriggerRecorder : Component
 
     public int Count(string kind) => Events.Count(e => e.Kind == kind);
 
-    protected internal override void OnTriggerEnter(Collider other) => Record("enter", other);
+    protected override void OnTriggerEnter(Collider other) => Record("enter", other);
 
-    protected internal override void OnTriggerStay(Collider other) => Record("stay", other);
+    protected override void OnTriggerStay(Collider other) => Record("stay", other);
 
-    protected internal override void OnTriggerLeave(Collider other) => Record("leave", other);
+    protected override void OnTriggerLeave(Collider other) => Record("leave", other);
 
     private void Record(string kind, Collider other) => Events.Add(new TriggerEvent(kind, other, Counter?.PhysicsSteps ?? -1));
 }

@@ -188,11 +188,11 @@ public sealed class TriggerTests
 
     private sealed class SwitchOffOnEnter : Component
     {
-        protected internal override void OnTriggerEnter(Collider other) => Object.SetActive(false);
+        protected override void OnTriggerEnter(Collider other) => Object.SetActive(false);
     }
 
     private sealed class ThrowOnEnter : Component
     {
-        protected internal override void OnTriggerEnter(Collider other) => throw new InvalidOperationException("boom");
+        protected override void OnTriggerEnter(Collider other) => throw new InvalidOperationException("boom");
     }
 }
