@@ -57,7 +57,8 @@ public sealed partial class VehicleController
         body.AddTorque(torque);
     }
 
-    /// <summary>Air drag always; rolling resistance on the ground while the engine does not push.</summary>
+    /// <summary>Air drag always; rolling resistance on the ground while neither the engine nor the
+    /// brakes work (a brake already stops the wheel as far as it should).</summary>
     private void ApplyResistance(RigidBody body, in BodyState state)
     {
         var velocity = state.Velocity;
@@ -68,7 +69,7 @@ public sealed partial class VehicleController
         }
 
         var deceleration = AirDrag * speed * speed;
-        if (GroundedWheels > 0 && Throttle == 0f)
+        if (GroundedWheels > 0 && Throttle == 0f && !Braking && speed > HoldSpeed)
         {
             deceleration += RollingResistance;
         }

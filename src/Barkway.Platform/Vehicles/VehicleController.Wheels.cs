@@ -12,9 +12,10 @@ public sealed partial class VehicleController
     /// <summary>The share of the standstill lock left at top speed.</summary>
     private const float SteeringAtTopSpeed = 0.3f;
 
-    /// <summary>The share of a wheel's side slip its tyre takes out in one step; taking out all of it
-    /// makes the body twitch, since the four wheels also share its yaw.</summary>
-    private const float SideSlipResponse = 0.5f;
+    /// <summary>The share of a wheel's side slip (or, braking, of its rolling) its tyre takes out in
+    /// one step; taking out all of it makes the body twitch, since the four wheels also share its
+    /// yaw and the resistances add to it.</summary>
+    private const float SlipResponse = 0.5f;
 
     /// <summary>Below this engine speed the drive force stops growing (the power curve's P / v
     /// would be unbounded at a standstill), m/s.</summary>
@@ -105,12 +106,13 @@ public sealed partial class VehicleController
                 continue;
             }
 
-            var side = -w.SideSpeed * massShare / dt * SideSlipResponse;
+            var side = -w.SideSpeed * massShare / dt * SlipResponse;
             var along = drivePerWheel;
             if (brakeDeceleration > 0f)
             {
-                // Never more than stops the wheel in this step, so the brake cannot push it backwards.
-                var stop = MathF.Abs(w.RollingSpeed) * massShare / dt;
+                // Never more than takes out a share of the wheel's rolling in this step, so the brake
+                // cannot push it backwards.
+                var stop = MathF.Abs(w.RollingSpeed) * massShare / dt * SlipResponse;
                 along -= MathF.Sign(w.RollingSpeed) * MathF.Min(brakeDeceleration * massShare, stop);
             }
 
