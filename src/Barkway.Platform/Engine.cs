@@ -41,6 +41,9 @@ public sealed partial class Engine : IDisposable
     /// <summary>Sources sampled into <see cref="Input"/> at the start of every frame.</summary>
     public List<Input.IInputSource> InputSources { get; } = [];
 
+    /// <summary>Services ticked once a frame after input, before any scene step.</summary>
+    public List<IFrameService> FrameServices { get; } = [];
+
     /// <summary>Called in the draw slot of the frame; the windowed host draws the scene here.</summary>
     public Action<Scene>? Draw { get; set; }
 
@@ -60,7 +63,7 @@ public sealed partial class Engine : IDisposable
     /// Runs one frame, in this fixed order:
     /// <list type="number">
     /// <item>the clock advances by <paramref name="unscaledStep"/> (capped at 1/3 s), and every input
-    /// source is sampled;</item>
+    /// source is sampled, then every frame service ticks (ad callbacks arrive here);</item>
     /// <item>start steps that are due (components enabled since the last frame, and the whole scene
     /// after a load) run before any physics or per-frame step sees them;</item>
     /// <item>fixed physics steps of <see cref="Time.PhysicsStep"/> scaled seconds, as many as the scaled
@@ -79,12 +82,16 @@ public sealed partial class Engine : IDisposable
     {
         Time.Advance(unscaledStep);
         Input.BeginFrame();
-        foreach (var source in InputSources)
+        for (var i = 0; i < InputSources.Count; i++)
         {
-            source.Sample(Input, Time);
+            InputSources[i].Sample(Input, Time);
         }
 
         Input.EndSampling();
+        for (var i = 0; i < FrameServices.Count; i++)
+        {
+            FrameServices[i].Tick(Time);
+        }
 
         var scene = Scenes.Active;
         if (scene != null)

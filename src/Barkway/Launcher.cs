@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Barkway.Game.Scenes;
 using Barkway.Platform;
+using Barkway.Platform.Ads;
 using Barkway.Platform.Hosting;
 using Barkway.Platform.Storage;
 using Barkway.Scripting;
@@ -22,6 +23,8 @@ public static class Launcher
         using var store = PersistentStore.Open(directory, log);
         IDesktop desktop = line.Headless ? new LoggingDesktop(log) : new SystemDesktop(log);
         engine = new Engine(log, store, desktop);
+        engine.Services.Register(new DeploymentSettingsLocation(directory));
+        AdNetworks.Install(engine);
         GameScenes.Register(engine.Scenes);
 
         var start = line.Scene ?? (engine.Scenes.BuildList.Count > 0 ? engine.Scenes.BuildList[0].Name : null);

@@ -12,5 +12,6 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.Add(SandboxScene.Name, SandboxScene.Build);
         scenes.Add(EngineBenchScene.Name, EngineBenchScene.Build);
+        scenes.Add(TestTrack.Name, TestTrack.Build);
     }
 }

@@ -124,6 +124,9 @@ public sealed partial class ScenarioRunner
             case "place":
                 Place(w);
                 break;
+            case "ads":
+                Ads(w);
+                break;
             case "expect":
                 if (w.Count < 2)
                 {

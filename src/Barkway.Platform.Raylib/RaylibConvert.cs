@@ -1,0 +1,19 @@
+using System.Numerics;
+using Rl = Raylib_cs;
+
+namespace Barkway.Platform.Raylib;
+
+/// <summary>The one place where our System.Numerics and System.Drawing values become raylib's.</summary>
+internal static class RaylibConvert
+{
+    public static Rl.Color ToRaylib(this System.Drawing.Color c) => new(c.R, c.G, c.B, c.A);
+
+    /// <summary>raylib reads matrices column by column, System.Numerics writes them row by row.</summary>
+    public static Matrix4x4 ToRaylib(in Matrix4x4 m) => Matrix4x4.Transpose(m);
+
+    /// <summary>The view for OpenGL's right-handed eye space (looking down -Z): the game's
+    /// left-handed view with Z turned round. The flip mirrors winding too, which is why the game's
+    /// clockwise front faces reach OpenGL counter-clockwise.</summary>
+    public static Matrix4x4 ToRaylibView(Rendering.RenderView view) =>
+        Matrix4x4.Transpose(view.View() * Matrix4x4.CreateScale(1f, 1f, -1f));
+}

@@ -1,0 +1,191 @@
+using Barkway.Platform.Hosting;
+using Rl = Raylib_cs;
+
+namespace Barkway.Platform.Raylib;
+
+/// <summary>
+/// The windowed host: a resizable raylib window (1280×720 at start, F11 for full screen) that steps
+/// the engine by real elapsed time and draws the active scene in the engine's draw slot. Play runs
+/// with vsync and a 60 fps cap; a benchmark runs uncapped. While the window is not focused the host
+/// drops to about 10 frames a second and steps the game by at most one 1/60 s frame each, so the
+/// game keeps its state and does not race to catch up on return.
+/// </summary>
+public sealed class RaylibHost : IHost
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const string Title = "Barkway";
+
+    private const int PlayFps = 60;
+    private const int UnfocusedFps = 10;
+    private const double UnfocusedStep = 1 / 60.0;
+
+    private readonly bool _bench;
+    private readonly SceneDrawer _drawer;
+    private readonly KeyboardAndGamepadInput _input = new();
+    private long _lastFrameStart;
+    private bool _focused = true;
+    private double _drawMs;
+    private bool _disposed;
+
+    private RaylibHost(Engine engine, bool bench)
+    {
+        Engine = engine;
+        _bench = bench;
+        _drawer = new SceneDrawer(engine.Log);
+        engine.InputSources.Add(_input);
+        engine.Draw = DrawScene;
+    }
+
+    public Engine Engine { get; }
+
+    public FrameStats Stats { get; } = new();
+
+    /// <summary>Opens the window; null (with the reason logged) when no window can be had, so the
+    /// caller can fall back to running headless.</summary>
+    public static RaylibHost? TryCreate(Engine engine, bool bench)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        try
+        {
+            Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
+            var flags = Rl.ConfigFlags.ResizableWindow;
+            if (!bench)
+            {
+                flags |= Rl.ConfigFlags.VSyncHint;
+            }
+
+            Rl.Raylib.SetConfigFlags(flags);
+            Rl.Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+            if (!Rl.Raylib.IsWindowReady())
+            {
+                engine.Log.Error("The window could not be opened");
+                return null;
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            engine.Log.Error($"The window library could not be loaded: {e.Message}");
+            return null;
+        }
+
+        Rl.Raylib.SetWindowMinSize(320, 180);
+
+        // Escape is the game's "Cancel", not a way out of the window.
+        Rl.Raylib.SetExitKey(Rl.KeyboardKey.Null);
+        Rl.Raylib.SetTargetFPS(bench ? 0 : PlayFps);
+        engine.Log.Info($"Window {DefaultWidth}x{DefaultHeight} open{(bench ? ", uncapped for the benchmark" : "")}");
+        return new RaylibHost(engine, bench);
+    }
+
+    public bool Frame()
+    {
+        if (Rl.Raylib.WindowShouldClose())
+        {
+            return false;
+        }
+
+        if (Rl.Raylib.IsKeyPressed(Rl.KeyboardKey.F11))
+        {
+            Rl.Raylib.ToggleBorderlessWindowed();
+        }
+
+        var start = FrameStats.Now;
+        var step = _lastFrameStart == 0 ? 1 / 60.0 : FrameStats.Ms(_lastFrameStart, start) / 1000.0;
+        _lastFrameStart = start;
+        if (!UpdateFocus())
+        {
+            step = Math.Min(step, UnfocusedStep);
+        }
+
+        _drawMs = 0;
+        Rl.Raylib.BeginDrawing();
+        Engine.RunFrame(step);
+        var ran = FrameStats.Now;
+        if (Engine.Scenes.Active == null)
+        {
+            Rl.Raylib.ClearBackground(Rl.Color.Black);
+        }
+
+        Rl.Raylib.EndDrawing();
+
+        // Presenting is part of drawing: on a software renderer most of the work lands here.
+        var presented = FrameStats.Ms(ran, FrameStats.Now);
+        var total = FrameStats.Ms(start, ran);
+        Stats.Add(total - _drawMs, _drawMs + (_bench ? presented : 0));
+        return true;
+    }
+
+    /// <summary>Draws the active scene again and writes it as a PNG at <paramref name="path"/>.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        var scene = Engine.Scenes.Active;
+        try
+        {
+            var directory = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(directory))
+            {
+                Directory.CreateDirectory(directory);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Engine.Log.Error($"Screenshot {path} not written: {e.Message}");
+            return false;
+        }
+
+        // Read the picture before it is presented: after a swap the back buffer's contents are undefined.
+        Rl.Raylib.BeginDrawing();
+        if (scene != null)
+        {
+            _drawer.Draw(scene);
+        }
+
+        Rl.Rlgl.DrawRenderBatchActive();
+        var image = Rl.Raylib.LoadImageFromScreen();
+        var written = Rl.Raylib.ExportImage(image, path);
+        Rl.Raylib.UnloadImage(image);
+        Rl.Raylib.EndDrawing();
+        if (!written)
+        {
+            Engine.Log.Error($"Screenshot {path} not written");
+            return false;
+        }
+
+        Engine.Log.Info($"Screenshot written to {path}");
+        return true;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        Engine.InputSources.Remove(_input);
+        Engine.Draw = null;
+        _drawer.Dispose();
+        Rl.Raylib.CloseWindow();
+    }
+
+    private void DrawScene(Scene scene)
+    {
+        var start = FrameStats.Now;
+        _drawer.Draw(scene);
+        _drawMs += FrameStats.Ms(start, FrameStats.Now);
+    }
+
+    private bool UpdateFocus()
+    {
+        var focused = Rl.Raylib.IsWindowFocused();
+        if (focused != _focused && !_bench)
+        {
+            Rl.Raylib.SetTargetFPS(focused ? PlayFps : UnfocusedFps);
+        }
+
+        _focused = focused;
+        return focused;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Barkway.Platform.Ads;
+
+internal enum AdLoadState
+{
+    Idle,
+    Loading,
+    Ready,
+    Failed,
+}

@@ -1,0 +1,8 @@
+namespace Barkway.Platform.Ads;
+
+/// <summary>Where a display banner sits on screen.</summary>
+public enum BannerPosition
+{
+    Top,
+    Bottom,
+}

@@ -1,0 +1,226 @@
+using System.Text.Json;
+using Barkway.Platform.Hosting;
+
+namespace Barkway.Platform.Ads;
+
+/// <summary>
+/// Reads the deployment settings: the shipped ads.json beside the game, then the user's ads.json,
+/// whose values replace the shipped ones one by one. The file is a JSON object of strings:
+/// <c>displayInterstitialUnitId</c>, <c>displayBannerUnitId</c>, <c>preloadSdkKey</c>,
+/// <c>preloadListenerObjectName</c>, <c>placementId</c>, <c>storeListingUrl</c>,
+/// <c>developerPageUrl</c>. A file that cannot be read or parsed is logged as an error naming it and
+/// changes nothing; so is a value of the wrong form, which keeps the value before it.
+/// </summary>
+public static class DeploymentSettingsLoader
+{
+    private const int SdkKeyLength = 86;
+
+    /// <summary>The settings file shipped beside the game's assemblies.</summary>
+    public static string ShippedFile => Path.Combine(AppContext.BaseDirectory, DeploymentSettings.FileName);
+
+    public static DeploymentSettings Load(Log log, string shippedFile, string? userDirectory)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        var values = new Values(DeploymentSettings.BuiltIn);
+        if (!File.Exists(shippedFile))
+        {
+            log.Error($"ads: settings file {shippedFile} is missing; using built-in identifiers and no preload SDK key");
+        }
+        else
+        {
+            Apply(log, shippedFile, values);
+        }
+
+        if (userDirectory != null)
+        {
+            var userFile = Path.Combine(userDirectory, DeploymentSettings.FileName);
+            if (File.Exists(userFile))
+            {
+                Apply(log, userFile, values);
+            }
+        }
+
+        var settings = values.Build();
+        log.Info($"ads: settings: {settings}");
+        return settings;
+    }
+
+    private static void Apply(Log log, string file, Values values)
+    {
+        JsonDocument document;
+        try
+        {
+            var text = File.ReadAllText(file);
+            document = JsonDocument.Parse(text, new JsonDocumentOptions
+            {
+                AllowTrailingCommas = true,
+                CommentHandling = JsonCommentHandling.Skip,
+            });
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            log.Error($"ads: settings file {file} cannot be read, its values are ignored: {e.Message}");
+            return;
+        }
+
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                log.Error($"ads: settings file {file} is not a JSON object; its values are ignored");
+                return;
+            }
+
+            foreach (var property in document.RootElement.EnumerateObject())
+            {
+                if (!Values.IsKnown(property.Name))
+                {
+                    log.Warning($"ads: settings file {file}: unknown setting \"{property.Name}\" ignored");
+                    continue;
+                }
+
+                if (property.Value.ValueKind != JsonValueKind.String)
+                {
+                    log.Error($"ads: settings file {file}: \"{property.Name}\" is not a string; kept the earlier value");
+                    continue;
+                }
+
+                var value = property.Value.GetString()!;
+                if (!IsValid(property.Name, value))
+                {
+                    // The key is a secret: name the setting, never echo the value.
+                    var shown = property.Name == Values.SdkKey ? "" : $" \"{value}\"";
+                    log.Error($"ads: settings file {file}: \"{property.Name}\"{shown} is not {FormOf(property.Name)}; kept the earlier value");
+                    continue;
+                }
+
+                values.Set(property.Name, value);
+            }
+        }
+    }
+
+    /// <summary>True when <paramref name="value"/> has the form the setting <paramref name="name"/> needs.</summary>
+    public static bool IsValid(string name, string value) => name switch
+    {
+        Values.Interstitial or Values.Banner => IsUnitId(value),
+        Values.SdkKey => IsSdkKey(value),
+        Values.Listener => value.Length > 0 && value.Trim() == value,
+        Values.Placement => IsPlacementId(value),
+        Values.Store or Values.Developer => WebAddress.IsWeb(value),
+        _ => false,
+    };
+
+    private static string FormOf(string name) => name switch
+    {
+        Values.Interstitial or Values.Banner => "a publisher part and a unit number joined by a slash",
+        Values.SdkKey => "86 letters, digits, hyphens or underscores",
+        Values.Listener => "an object name",
+        Values.Placement => "two 16-digit numbers joined by an underscore",
+        _ => "an http or https address",
+    };
+
+    private static bool IsUnitId(string value)
+    {
+        var slash = value.IndexOf('/', StringComparison.Ordinal);
+        if (slash <= 0 || slash == value.Length - 1)
+        {
+            return false;
+        }
+
+        var publisher = value.AsSpan(0, slash);
+        var unit = value.AsSpan(slash + 1);
+        foreach (var c in publisher)
+        {
+            if (!char.IsAsciiLetterOrDigit(c) && c != '-')
+            {
+                return false;
+            }
+        }
+
+        foreach (var c in unit)
+        {
+            if (!char.IsAsciiDigit(c))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static bool IsSdkKey(string value)
+    {
+        if (value.Length != SdkKeyLength)
+        {
+            return false;
+        }
+
+        foreach (var c in value)
+        {
+            if (!char.IsAsciiLetterOrDigit(c) && c != '-' && c != '_')
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static bool IsPlacementId(string value)
+    {
+        if (value.Length != 33 || value[16] != '_')
+        {
+            return false;
+        }
+
+        for (var i = 0; i < value.Length; i++)
+        {
+            if (i != 16 && !char.IsAsciiDigit(value[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private sealed class Values
+    {
+        public const string Interstitial = "displayInterstitialUnitId";
+        public const string Banner = "displayBannerUnitId";
+        public const string SdkKey = "preloadSdkKey";
+        public const string Listener = "preloadListenerObjectName";
+        public const string Placement = "placementId";
+        public const string Store = "storeListingUrl";
+        public const string Developer = "developerPageUrl";
+
+        private readonly Dictionary<string, string> _values;
+
+        public Values(DeploymentSettings start) => _values = new(StringComparer.Ordinal)
+        {
+            [Interstitial] = start.DisplayInterstitialUnitId,
+            [Banner] = start.DisplayBannerUnitId,
+            [SdkKey] = start.PreloadSdkKey,
+            [Listener] = start.PreloadListenerObjectName,
+            [Placement] = start.PlacementId,
+            [Store] = start.StoreListingUrl,
+            [Developer] = start.DeveloperPageUrl,
+        };
+
+        public static bool IsKnown(string name) => name is Interstitial or Banner or SdkKey or Listener
+            or Placement or Store or Developer;
+
+        public void Set(string name, string value) => _values[name] = value;
+
+        public DeploymentSettings Build() => new()
+        {
+            DisplayInterstitialUnitId = _values[Interstitial],
+            DisplayBannerUnitId = _values[Banner],
+            PreloadSdkKey = _values[SdkKey],
+            PreloadListenerObjectName = _values[Listener],
+            PlacementId = _values[Placement],
+            StoreListingUrl = _values[Store],
+            DeveloperPageUrl = _values[Developer],
+        };
+    }
+}

@@ -1,0 +1,141 @@
+namespace Barkway.Platform.Ads;
+
+/// <summary>
+/// The video network: initialising starts fetching a video, which is ready for any placement once
+/// fetched. A shown video is used up; the next initialise fetches another. The result callback of a
+/// show is called once, at the start of a later frame.
+/// </summary>
+public sealed class VideoAdClient : AdClient, IAdOverlayClient
+{
+    /// <summary>The placement used when the caller names none.</summary>
+    public const string DefaultPlacement = "default";
+
+    private readonly AdLoad _video = new();
+    private Action<VideoShowResult>? _onResult;
+    private string _showing = "";
+
+    internal VideoAdClient(AdNetworks networks)
+        : base(networks, AdRole.Video)
+    {
+    }
+
+    public string? GameId { get; private set; }
+
+    public bool TestMode { get; private set; }
+
+    /// <summary>Starts the client for <paramref name="gameId"/> and fetches a video unless one is
+    /// already fetched or on its way. Calling it again with the same identifier is allowed.</summary>
+    public void Initialise(string gameId, bool testMode)
+    {
+        LogCall("Initialise", $"{gameId} testMode={(testMode ? "on" : "off")}");
+        if (string.IsNullOrWhiteSpace(gameId))
+        {
+            Warn("Initialise ignored: no game identifier");
+            return;
+        }
+
+        if (GameId != null && GameId != gameId)
+        {
+            Warn($"Initialise ignored: already started for game {GameId}");
+            return;
+        }
+
+        GameId = gameId;
+        TestMode = testMode;
+        if (!_video.IsUnderway)
+        {
+            _video.Begin(Now, TakeOutcome());
+        }
+    }
+
+    /// <summary>True when a video can be shown now at the default placement.</summary>
+    public bool IsReady() => IsReady(DefaultPlacement);
+
+    /// <summary>True when a video can be shown now at <paramref name="placementId"/>.</summary>
+    public bool IsReady(string placementId)
+    {
+        var ready = _video.IsReady;
+        LogAnswer("IsReady", placementId, ready);
+        return ready;
+    }
+
+    /// <summary>Shows a video at the default placement; its outcome is not reported.</summary>
+    public void Show() => Show(DefaultPlacement, null);
+
+    /// <summary>Shows a video at <paramref name="placementId"/>; <paramref name="onResult"/> is called
+    /// once, at the start of a later frame, with finished, skipped or failed.</summary>
+    public void Show(string placementId, Action<VideoShowResult>? onResult)
+    {
+        LogCall("Show", placementId);
+        var scripted = Networks.TakeVideoResult();
+        if (!_video.IsReady)
+        {
+            Warn($"Show {placementId}: no video is ready");
+            Report(onResult, VideoShowResult.Failed);
+            return;
+        }
+
+        if (scripted == VideoShowResult.Failed)
+        {
+            _video.Reset();
+            Warn($"Show {placementId}: the video could not be played");
+            Report(onResult, VideoShowResult.Failed);
+            return;
+        }
+
+        AdOverlayEnd? forced = scripted == VideoShowResult.Skipped ? AdOverlayEnd.Closed
+            : scripted == VideoShowResult.Finished ? AdOverlayEnd.Finished : null;
+        if (!Networks.Overlay.TryOpen(Role, AdOverlayKind.Video, this, forced))
+        {
+            Report(onResult, VideoShowResult.Failed);
+            return;
+        }
+
+        _video.Reset();
+        _onResult = onResult;
+        _showing = placementId;
+    }
+
+    void IAdOverlayClient.OverlayClicked()
+    {
+    }
+
+    void IAdOverlayClient.OverlayEnded(AdOverlayEnd end)
+    {
+        var result = end == AdOverlayEnd.Finished ? VideoShowResult.Finished : VideoShowResult.Skipped;
+        Note($"{_showing} ended: {AdScript.Word(result)}");
+        var onResult = _onResult;
+        _onResult = null;
+        Report(onResult, result);
+    }
+
+    internal override void Tick(double now)
+    {
+        if (_video.Advance(now))
+        {
+            Note(_video.IsReady ? "ready" : "failed to load");
+        }
+    }
+
+    internal override bool Decide(AdLoadOutcome outcome) => _video.Decide(outcome);
+
+    private void Report(Action<VideoShowResult>? onResult, VideoShowResult result)
+    {
+        if (onResult == null)
+        {
+            return;
+        }
+
+        Networks.Post("video result callback", () =>
+        {
+            // A receiver whose scene has gone would act on objects that no longer exist.
+            if (onResult.Target is Component receiver && !Alive.Is(receiver))
+            {
+                Note($"result {AdScript.Word(result)} dropped: its receiver was destroyed");
+                return;
+            }
+
+            onResult(result);
+        });
+    }
+}

@@ -1,0 +1,43 @@
+using System.Drawing;
+using System.Numerics;
+
+namespace Barkway.Platform.Rendering;
+
+/// <summary>
+/// Triangles as a flat list of corners (three a triangle, no index buffer), each with a face normal
+/// and a colour, in the model's own space. A mesh does not change once built, so a host can upload
+/// it once and keep it by reference.
+/// </summary>
+public sealed class Mesh
+{
+    private readonly Vector3[] _positions;
+    private readonly Vector3[] _normals;
+    private readonly Color[] _colors;
+
+    internal Mesh(Vector3[] positions, Vector3[] normals, Color[] colors)
+    {
+        _positions = positions;
+        _normals = normals;
+        _colors = colors;
+        var bounds = Bounds.Empty;
+        foreach (var p in positions)
+        {
+            bounds = bounds.Including(p);
+        }
+
+        Bounds = bounds;
+    }
+
+    public int VertexCount => _positions.Length;
+
+    public int TriangleCount => _positions.Length / 3;
+
+    public ReadOnlySpan<Vector3> Positions => _positions;
+
+    public ReadOnlySpan<Vector3> Normals => _normals;
+
+    public ReadOnlySpan<Color> Colors => _colors;
+
+    /// <summary>The box around every corner, in the mesh's own space.</summary>
+    public Bounds Bounds { get; }
+}

@@ -1,0 +1,34 @@
+using System.Drawing;
+
+namespace Barkway.Platform.Rendering.Models;
+
+/// <summary>The colours every model in the library is painted from, so they sit together in one scene.</summary>
+public static class Palette
+{
+    public static readonly Color Grass = Color.FromArgb(255, 118, 168, 78);
+    public static readonly Color GrassDark = Color.FromArgb(255, 96, 146, 64);
+    public static readonly Color Asphalt = Color.FromArgb(255, 74, 78, 86);
+    public static readonly Color Kerb = Color.FromArgb(255, 196, 192, 182);
+    public static readonly Color RoadLine = Color.FromArgb(255, 240, 226, 160);
+    public static readonly Color Bark = Color.FromArgb(255, 112, 78, 52);
+    public static readonly Color Pine = Color.FromArgb(255, 58, 118, 72);
+    public static readonly Color Leaf = Color.FromArgb(255, 96, 156, 62);
+    public static readonly Color Plaster = Color.FromArgb(255, 236, 222, 196);
+    public static readonly Color Brick = Color.FromArgb(255, 188, 104, 78);
+    public static readonly Color Roof = Color.FromArgb(255, 150, 66, 56);
+    public static readonly Color Glass = Color.FromArgb(255, 120, 164, 196);
+    public static readonly Color Door = Color.FromArgb(255, 98, 70, 52);
+    public static readonly Color Timber = Color.FromArgb(255, 176, 136, 92);
+    public static readonly Color Rubber = Color.FromArgb(255, 38, 38, 42);
+    public static readonly Color Steel = Color.FromArgb(255, 170, 174, 180);
+    public static readonly Color VanPaint = Color.FromArgb(255, 236, 236, 232);
+    public static readonly Color VanStripe = Color.FromArgb(255, 226, 120, 48);
+    public static readonly Color QuadPaint = Color.FromArgb(255, 208, 58, 48);
+    public static readonly Color Seat = Color.FromArgb(255, 46, 46, 52);
+    public static readonly Color Lamp = Color.FromArgb(255, 255, 244, 200);
+    public static readonly Color Stone = Color.FromArgb(255, 150, 150, 146);
+
+    /// <summary>A dog's coat is tinted by its material, so the coat itself is white.</summary>
+    public static readonly Color Coat = Color.White;
+    public static readonly Color Nose = Color.FromArgb(255, 30, 28, 28);
+}

@@ -1,0 +1,50 @@
+using Barkway.Game.Scenes;
+using Barkway.Platform.Rendering;
+using Barkway.Platform.Rendering.Models;
+using Barkway.Tests.Support;
+
+namespace Barkway.Tests.Rendering;
+
+public sealed class TestTrackTests
+{
+    [Fact]
+    public void TestTrack_ManyObjectsFewDraws()
+    {
+        using var game = TestGame.With(TestTrack.Build);
+        var objects = 0;
+        foreach (var _ in game.Scene.AllObjects())
+        {
+            objects++;
+        }
+
+        var camera = Camera.FindMain(game.Scene);
+        Assert.NotNull(camera);
+        var view = new RenderView { FarPlane = camera.FarPlane };
+        view.SetCullDistances(camera.LayerCullDistances);
+        view.Position = camera.Node.Position;
+        view.Rotation = camera.Node.Rotation;
+        var list = new DrawList { UseFrustum = false };
+        list.Collect(game.Scene, view);
+
+        Assert.True(objects >= 300, $"only {objects} objects");
+        Assert.InRange(list.Items.Count, 1, 60);
+    }
+
+    [Theory]
+    [InlineData("Van")]
+    [InlineData("QuadBike")]
+    public void TestTrack_VehicleHasABodyAndFourWheelsOfItsOwn(string name)
+    {
+        using var game = TestGame.With(TestTrack.Build);
+        var vehicle = game.Scene.Find(name);
+
+        Assert.NotNull(vehicle);
+        Assert.NotNull(vehicle.FindChild("Body")?.GetComponent<MeshRenderer>());
+        foreach (var wheel in Prefabs.WheelNames)
+        {
+            var renderer = vehicle.FindChild(wheel)?.GetComponent<MeshRenderer>();
+            Assert.NotNull(renderer);
+            Assert.False(renderer.IsBatched);
+        }
+    }
+}
