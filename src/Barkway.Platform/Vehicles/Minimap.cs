@@ -9,7 +9,8 @@ namespace Barkway.Platform.Vehicles;
 /// turns; a heading-up map would make every marker swing with each turn of the wheel.
 /// <para>Map coordinates are normalised: (0, 0) is the panel's top-left corner, (1, 1) its
 /// bottom-right, (0.5, 0.5) the map's centre; <see cref="ViewSize"/> world metres span the
-/// panel's width. The map is round: points more than 0.5 from the centre lie outside it.</para>
+/// panel's width; points outside 0–1 lie beyond the panel. <see cref="Roads"/> gives the host
+/// the road lines to draw under the markers.</para>
 /// <para>The object in <see cref="target"/> is read in every late update, so a new one set at any
 /// time is tracked from the next frame on at the latest.</para>
 /// </summary>
@@ -47,6 +48,9 @@ public sealed class Minimap : Component
     /// <summary>Scene objects shown as coloured dots (zones, the goal, boarding points).</summary>
     public List<MinimapMarker> Markers { get; } = [];
 
+    /// <summary>Road centre lines, in world space, drawn under the markers.</summary>
+    public List<MinimapRoad> Roads { get; } = [];
+
     /// <summary>The object tracked since the last late update, or null.</summary>
     public SceneObject? TrackedTarget { get; private set; }
 
@@ -76,16 +80,16 @@ public sealed class Minimap : Component
             0.5f - ((world.Z - center.Z) / _viewSize));
     }
 
-    /// <summary>True when a map point lies on the round map.</summary>
-    public static bool IsOnMap(Vector2 mapPoint) => Vector2.DistanceSquared(mapPoint, new Vector2(0.5f)) <= 0.25f;
+    /// <summary>True when a map point lies on the panel.</summary>
+    public static bool IsOnMap(Vector2 mapPoint) => mapPoint.X is >= 0f and <= 1f && mapPoint.Y is >= 0f and <= 1f;
 
-    /// <summary>A map point pulled in to the rim of the round map when it lies beyond it, so that
-    /// a distant goal still shows its direction.</summary>
-    public static Vector2 PinToRim(Vector2 mapPoint)
+    /// <summary>A map point beyond the panel pulled in toward the centre to the panel's edge, so
+    /// that a distant goal still shows its direction.</summary>
+    public static Vector2 PinToEdge(Vector2 mapPoint)
     {
         var offset = mapPoint - new Vector2(0.5f);
-        var length = offset.Length();
-        return length <= 0.5f ? mapPoint : new Vector2(0.5f) + (offset * (0.5f / length));
+        var reach = MathF.Max(MathF.Abs(offset.X), MathF.Abs(offset.Y));
+        return reach <= 0.5f ? mapPoint : new Vector2(0.5f) + (offset * (0.5f / reach));
     }
 
     protected override void OnLateUpdate() => Track();

@@ -97,14 +97,17 @@ public sealed class MinimapTests
 
     [Theory]
     [InlineData(0.5f, 0.1f, true, 0.5f, 0.1f)]
+    [InlineData(0.95f, 0.95f, true, 0.95f, 0.95f)]
     [InlineData(1.5f, 0.5f, false, 1f, 0.5f)]
-    [InlineData(0.9f, 0.9f, false, 0.853553f, 0.853553f)]
-    public void RoundMap_KnowsWhatIsOnIt_AndPinsTheRestToTheRim(float u, float v, bool onMap, float pinnedU, float pinnedV)
+    [InlineData(-0.5f, 1.5f, false, 0f, 1f)]
+    [InlineData(0.5f, -1.5f, false, 0.5f, 0f)]
+    [InlineData(2.5f, 1f, false, 1f, 0.625f)]
+    public void Map_KnowsWhatIsOnIt_AndPinsTheRestToItsEdge(float u, float v, bool onMap, float pinnedU, float pinnedV)
     {
         var point = new Vector2(u, v);
 
         Assert.Equal(onMap, Minimap.IsOnMap(point));
-        var pinned = Minimap.PinToRim(point);
+        var pinned = Minimap.PinToEdge(point);
         Assert.Equal(pinnedU, pinned.X, 4);
         Assert.Equal(pinnedV, pinned.Y, 4);
     }
