@@ -192,7 +192,7 @@ public sealed partial class VehicleController
         var yaw = level.LengthSquared() < 1e-8f ? 0f : MathF.Atan2(level.X, level.Z);
         var upright = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
 
-        var lowestMount = 0f;
+        var lowestMount = float.MaxValue;
         for (var i = 0; i < VehicleTuning.WheelCount; i++)
         {
             lowestMount = MathF.Min(lowestMount, _tuning.GetWheelPosition(i).Y);
