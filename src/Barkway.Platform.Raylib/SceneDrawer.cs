@@ -19,6 +19,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private readonly GpuMeshes _meshes = new();
     private readonly UiFonts _fonts;
     private readonly NativeText _sceneTitle = new();
+    private readonly MinimapDrawer _minimap = new();
     private Rl.Material _material;
     private Scene? _lastScene;
 
@@ -66,6 +67,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
         Rl.Raylib.EndMode3D();
         DrawOverlay(height);
+        _minimap.Draw(scene, width, height);
     }
 
     public void Dispose()

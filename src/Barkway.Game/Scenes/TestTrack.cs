@@ -2,14 +2,18 @@ using System.Drawing;
 using System.Numerics;
 using Barkway.Platform;
 using Barkway.Platform.Rendering;
+using Barkway.Platform.Physics;
 using Barkway.Platform.Rendering.Models;
+using Barkway.Platform.Vehicles;
 
 namespace Barkway.Game.Scenes;
 
 /// <summary>
 /// A small test ground: a square loop of road with a road through the middle, houses and
 /// warehouses along it, a wood outside, a fenced paddock, and a parked van, quad bike and dog.
-/// The scenery is merged into a few static batches; the vehicles and the dog stay separate.
+/// The scenery is merged into a few static batches; the vehicles and the dog stay separate. The van
+/// is the player's: it drives on a flat ground collider, with the chase camera behind it and the
+/// minimap in the corner; the quad bike is a solid obstacle.
 /// </summary>
 public static class TestTrack
 {
@@ -37,13 +41,75 @@ public static class TestTrack
         AddSmallProps(scene, scenery, random);
         StaticBatch.Combine(scenery);
 
-        Prefabs.Van(scene, "Van", new Vector3(1.6f, 0, -14f), 12f);
-        Prefabs.QuadBike(scene, "QuadBike", new Vector3(-5.5f, 0, -19f), -30f);
-        Prefabs.Dog(scene, "Dog", new Vector3(-2.4f, 0, -17.5f), 150f, Color.FromArgb(255, 214, 160, 92));
-        AddCamera(scene);
+        var groundCollider = scene.Create("Ground Collider");
+        groundCollider.Node.Position = new Vector3(0, -0.5f, 0);
+        groundCollider.AddComponent<BoxCollider>().Size = new Vector3(900f, 1f, 900f);
+
+        var van = Prefabs.Van(scene, "Van", new Vector3(1.6f, 0, -14f), 12f);
+        MakeDrivable(van);
+        var quad = Prefabs.QuadBike(scene, "QuadBike", new Vector3(-5.5f, 0, -19f), -30f);
+        var quadHull = quad.AddComponent<BoxCollider>();
+        quadHull.Size = new Vector3(1.1f, 1f, 1.7f);
+        quadHull.Center = new Vector3(0, 0.5f, 0);
+        var dog = Prefabs.Dog(scene, "Dog", new Vector3(-2.4f, 0, -17.5f), 150f, Color.FromArgb(255, 214, 160, 92));
+        var park = scene.Create("Park");
+        park.Node.Position = new Vector3(LoopHalf, 0, LoopHalf);
+        AddCamera(scene).SetTarget(van);
+        AddMinimap(scene, van, [new MinimapMarker(park, MarkerKind.Goal), new MinimapMarker(dog, MarkerKind.Point), new MinimapMarker(quad, MarkerKind.Vehicle)]);
     }
 
-    private static void AddCamera(Scene scene)
+    /// <summary>A rigid body, a box hull and a vehicle controller for the van; its origin is at road
+    /// level between the wheels, so the wheel mounts sit above it.</summary>
+    private static void MakeDrivable(SceneObject van)
+    {
+        var hull = van.AddComponent<BoxCollider>();
+        hull.Size = new Vector3(1.9f, 1.5f, 4.4f);
+        hull.Center = new Vector3(0, 0.95f, -0.1f);
+        van.AddComponent<RigidBody>();
+        var tuning = new VehicleTuning
+        {
+            Mass = 1500f,
+            EnginePower = 70f,
+            TopSpeed = 20f,
+            BrakeStrength = 9f,
+            Steering = 32f,
+            WheelRadius = 0.38f,
+            SuspensionTravel = 0.3f,
+            SuspensionStiffness = 30000f,
+            SuspensionDamping = 3200f,
+            CameraDistance = 7.5f,
+            CameraHeight = 3f,
+        };
+        for (var i = 0; i < VehicleTuning.WheelCount; i++)
+        {
+            // Mounts 0.18 m above the wheel centres: the spring's length when the van stands still.
+            tuning.SetWheelPosition(i, VehicleModels.VanWheelPositions[i] + new Vector3(0, 0.18f, 0));
+        }
+
+        var controller = van.AddComponent<VehicleController>();
+        controller.Tuning = tuning;
+        for (var i = 0; i < VehicleTuning.WheelCount; i++)
+        {
+            controller.WheelNodes[i] = van.FindChild(Prefabs.WheelNames[i])?.Node;
+        }
+    }
+
+    private static void AddMinimap(Scene scene, SceneObject van, MinimapMarker[] markers)
+    {
+        var map = scene.Create("Minimap").AddComponent<Minimap>();
+        map.target = van;
+        map.ViewSize = 110f;
+        map.Markers.AddRange(markers);
+        const float width = 6.4f;
+        var ends = LoopHalf;
+        map.Roads.Add(new MinimapRoad(new Vector3(-ends, 0, -ends), new Vector3(ends, 0, -ends), width));
+        map.Roads.Add(new MinimapRoad(new Vector3(ends, 0, -ends), new Vector3(ends, 0, ends), width));
+        map.Roads.Add(new MinimapRoad(new Vector3(ends, 0, ends), new Vector3(-ends, 0, ends), width));
+        map.Roads.Add(new MinimapRoad(new Vector3(-ends, 0, ends), new Vector3(-ends, 0, -ends), width));
+        map.Roads.Add(new MinimapRoad(new Vector3(0, 0, -ends), new Vector3(0, 0, ends), width));
+    }
+
+    private static FollowCamera AddCamera(Scene scene)
     {
         var eye = scene.Create("Main Camera");
         eye.Node.Position = new Vector3(-7f, 6.5f, -35f);
@@ -54,6 +120,7 @@ public static class TestTrack
         var distances = new float[Camera.LayerCount];
         distances[SmallPropsLayer] = 90f;
         camera.SetLayerCullDistances(distances);
+        return eye.AddComponent<FollowCamera>();
     }
 
     private static void AddRoads(Scene scene, SceneObject parent)

@@ -1,0 +1,205 @@
+using System.Numerics;
+using Barkway.Platform;
+using Barkway.Platform.Physics;
+using Barkway.Platform.Rendering;
+using Barkway.Platform.Vehicles;
+using Barkway.Tests.Support;
+
+namespace Barkway.Tests.Vehicles;
+
+public sealed class FollowCameraTests
+{
+    private sealed class Rig
+    {
+        public FollowCamera Camera { get; set; } = null!;
+
+        public VehicleController Van { get; set; } = null!;
+
+        public VehicleController Quad { get; set; } = null!;
+
+        public SceneObject Dog { get; set; } = null!;
+
+        /// <summary>An object whose vehicle controller is on its child, not on itself.</summary>
+        public SceneObject Hitch { get; set; } = null!;
+    }
+
+    private static TestGame Build(Rig rig) => TestGame.With(scene =>
+    {
+        VehicleScene.Ground(scene);
+        rig.Van = VehicleScene.Vehicle(scene, "Van", new Vector3(10, 0.9f, 0), new VehicleTuning { CameraDistance = 9f, CameraHeight = 4f }, yawDegrees: 90f);
+        rig.Quad = VehicleScene.Vehicle(scene, "Quad", new Vector3(-10, 0.9f, 0));
+        rig.Quad.AcceptsInput = false;
+        rig.Dog = scene.Create("Dog");
+        rig.Dog.Node.Position = new Vector3(0, 0, 20);
+        rig.Hitch = scene.Create("Hitch");
+        VehicleScene.Vehicle(scene, "Cab", new Vector3(0, 0.9f, 40)).Object.Node.SetParent(rig.Hitch.Node);
+        var eye = scene.Create("Main Camera");
+        eye.Node.Position = new Vector3(0, 30, -30);
+        eye.AddComponent<Camera>();
+        rig.Camera = eye.AddComponent<FollowCamera>();
+    });
+
+    [Fact]
+    public void SetTarget_Vehicle_FollowsIt_WithItsOwnDistanceAndHeight_FromBehindAtOnce()
+    {
+        var rig = new Rig();
+        using var game = Build(rig);
+        game.Frames(2);
+
+        rig.Camera.SetTarget(rig.Van.Object);
+
+        // The van faces +X, so behind it is -X.
+        Assert.Same(rig.Van, rig.Camera.Target);
+        var expected = rig.Van.Node.Position + new Vector3(-9f, 4f, 0f);
+        Assert.True(Vector3.Distance(expected, rig.Camera.Node.Position) < 1e-3f, $"camera at {rig.Camera.Node.Position}, expected {expected}");
+        var toVan = Vector3.Normalize(rig.Van.Node.Position + Vector3.UnitY - rig.Camera.Node.Position);
+        Assert.True(Vector3.Dot(rig.Camera.Node.Forward, toVan) > 0.9999f, "it looks at the van");
+    }
+
+    [Fact]
+    public void SetTarget_VehicleWithoutCameraSettings_UsesTheCamerasDefaults()
+    {
+        var rig = new Rig();
+        using var game = Build(rig);
+        rig.Camera.DefaultDistance = 5f;
+        rig.Camera.DefaultHeight = 2f;
+        game.Frames(1);
+
+        rig.Camera.SetTarget(rig.Quad.Object);
+        game.Frames(1);
+
+        Assert.Same(rig.Quad, rig.Camera.Target);
+        Assert.Equal((5f, 2f), (rig.Camera.Distance, rig.Camera.Height));
+        var expected = rig.Quad.Node.Position + new Vector3(0f, 2f, -5f);
+        Assert.True(Vector3.Distance(expected, rig.Camera.Node.Position) < 0.05f, $"camera at {rig.Camera.Node.Position}, expected {expected}");
+    }
+
+    public static TheoryData<string> NoVehicle => new() { "object without controller", "controller only on a child", "null", "destroyed vehicle" };
+
+    [Theory]
+    [MemberData(nameof(NoVehicle))]
+    public void SetTarget_WithoutAVehicleOnTheObject_LeavesNoTarget_AndTheCameraWhereItIs(string given)
+    {
+        var rig = new Rig();
+        using var game = Build(rig);
+        game.Frames(1);
+        rig.Camera.SetTarget(rig.Van.Object);
+        game.Frames(1);
+        var cameraAt = rig.Camera.Node.Position;
+
+        switch (given)
+        {
+            case "object without controller":
+                rig.Camera.SetTarget(rig.Dog);
+                break;
+            case "controller only on a child":
+                rig.Camera.SetTarget(rig.Hitch);
+                break;
+            case "null":
+                rig.Camera.SetTarget(null);
+                break;
+            default:
+                rig.Van.Object.Destroy();
+                game.Frames(1);
+                cameraAt = rig.Camera.Node.Position;
+                rig.Camera.SetTarget(rig.Van.Object);
+                break;
+        }
+
+        game.Seconds(1);
+
+        Assert.Null(rig.Camera.Target);
+        Assert.Equal(cameraAt, rig.Camera.Node.Position);
+    }
+
+    [Fact]
+    public void TargetDestroyedLater_LeavesTheCameraWithoutTarget_WhereItIs()
+    {
+        var rig = new Rig();
+        using var game = Build(rig);
+        game.Frames(1);
+        rig.Camera.SetTarget(rig.Van.Object);
+        game.Frames(5);
+
+        rig.Van.Object.Destroy();
+        game.Frames(1);
+        var cameraAt = rig.Camera.Node.Position;
+        game.Seconds(1);
+
+        Assert.Null(rig.Camera.Target);
+        Assert.Equal(cameraAt, rig.Camera.Node.Position);
+    }
+
+    [Fact]
+    public void VehiclePlacedRightAfterSetTarget_IsStillMetFromBehind()
+    {
+        var rig = new Rig();
+        using var game = Build(rig);
+        game.Frames(1);
+        rig.Van.Object.SetActive(false);
+
+        rig.Camera.SetTarget(rig.Van.Object);
+        rig.Van.Node.SetPositionAndRotation(new Vector3(100, 0.9f, 100), Quaternion.Identity);
+        rig.Van.Object.SetActive(true);
+        game.Frames(1);
+
+        var expected = rig.Van.Node.Position + new Vector3(0f, 4f, -9f);
+        Assert.True(Vector3.Distance(expected, rig.Camera.Node.Position) < 0.1f, $"camera at {rig.Camera.Node.Position}, expected {expected}");
+    }
+
+    [Fact]
+    public void DrivingVehicle_IsChasedFromBehindAndAbove()
+    {
+        var rig = new Rig();
+        using var game = Build(rig);
+        var driver = Driver.In(game);
+        game.Frames(1);
+        rig.Camera.SetTarget(rig.Van.Object);
+
+        driver.Throttle = 1;
+        game.Seconds(4);
+        driver.Steer = 0.5f;
+        game.Seconds(1);
+
+        var van = rig.Van.Node;
+        var offset = rig.Camera.Node.Position - van.Position;
+        var level = Vector3.Normalize(new Vector3(van.Forward.X, 0, van.Forward.Z));
+        Assert.True(Vector3.Dot(offset, level) < -6f, $"the camera should be well behind the van, offset {offset}");
+        Assert.InRange(offset.Y, 3f, 5f);
+        var toVan = Vector3.Normalize(van.Position + Vector3.UnitY - rig.Camera.Node.Position);
+        Assert.True(Vector3.Dot(rig.Camera.Node.Forward, toVan) > 0.999f);
+    }
+
+    [Fact]
+    public void Glide_ClosesTheSameShareOfTheWay_AtAnyFrameRate()
+    {
+        var start = new Vector3(1, 4.9f, 0);
+        var desired = new Vector3(1, 4.9f, 20);
+
+        Vector3 After(double frameStep)
+        {
+            var rig = new Rig();
+            using var game = Build(rig);
+            game.Frames(1);
+            rig.Camera.SetTarget(rig.Van.Object);
+            game.Frames(1);
+            rig.Van.Object.GetComponent<RigidBody>()!.MakeKinematic();
+            rig.Van.Node.Position += new Vector3(0, 0, 20);
+            var frames = (int)Math.Round(0.5 / frameStep);
+            for (var i = 0; i < frames; i++)
+            {
+                game.Engine.RunFrame(frameStep);
+            }
+
+            return rig.Camera.Node.Position;
+        }
+
+        var slow = After(1 / 20.0);
+        var fast = After(1 / 120.0);
+
+        // Smoothing 6 per second: after half a second e^-3 of the way is left.
+        var expected = desired - ((desired - start) * MathF.Exp(-3f));
+        Assert.True(Vector3.Distance(expected, slow) < 0.01f, $"20 fps: {slow}, expected {expected}");
+        Assert.True(Vector3.Distance(expected, fast) < 0.01f, $"120 fps: {fast}, expected {expected}");
+    }
+}
