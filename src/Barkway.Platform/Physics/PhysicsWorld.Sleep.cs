@@ -33,8 +33,10 @@ public sealed partial class PhysicsWorld
 
         // A body woken less than its deactivation time ago cannot have run out of rest time since:
         // bodies pushed every step, such as the player's vehicle, keep the others free to sleep.
+        // (The library's own deactivation time is not read back: for a body that never sleeps it is
+        // TimeSpan.MaxValue, whose round trip through its float storage overflows.)
         var restedAtMost = _simulatedTime - body.WokenAt + _lastStepDt;
-        if (restedAtMost >= jitter.DeactivationTime.TotalSeconds)
+        if (body.Owner is not { NeverSleeps: true } && restedAtMost >= RigidBody.RestBeforeSleep)
         {
             _holdSleep = true;
         }

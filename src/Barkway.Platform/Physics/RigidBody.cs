@@ -313,9 +313,12 @@ public sealed class RigidBody : Component
         }
     }
 
+    /// <summary>Seconds a body must rest before it may fall asleep.</summary>
+    internal const double RestBeforeSleep = 1.0;
+
     private void ApplySleep(Jitter2.Dynamics.RigidBody jitter)
     {
-        jitter.DeactivationTime = _neverSleeps ? TimeSpan.MaxValue : TimeSpan.FromSeconds(1);
+        jitter.DeactivationTime = _neverSleeps ? TimeSpan.MaxValue : TimeSpan.FromSeconds(RestBeforeSleep);
         if (_neverSleeps && _motion != BodyMotion.Static)
         {
             jitter.SetActivationState(true);

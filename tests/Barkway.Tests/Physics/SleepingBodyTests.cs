@@ -83,6 +83,23 @@ public sealed class SleepingBodyTests
         Assert.False(game.Scene.Find("Ball")!.GetComponent<RigidBody>()!.IsSleeping);
     }
 
+    [Fact]
+    public void BodyThatNeverSleeps_CanBePushedEveryStep()
+    {
+        using var game = TestGame.With(scene =>
+        {
+            BuildYard(scene);
+            var ball = PhysicsScene.Ball(scene, "Ball", new Vector3(10, 0.5f, 0));
+            ball.NeverSleeps = true;
+            ball.Object.AddComponent<SteadyPush>();
+        });
+
+        game.Seconds(3);
+
+        Assert.DoesNotContain(game.Log.Lines, l => l.Contains("[error]", StringComparison.Ordinal));
+        Assert.True(game.Scene.Find("Ball")!.Node.Position.X > 10.5f);
+    }
+
     private static void MoveTo(RigidBody crate, Move move, Vector3 position)
     {
         switch (move)
