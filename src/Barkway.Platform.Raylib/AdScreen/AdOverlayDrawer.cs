@@ -97,11 +97,13 @@ internal sealed unsafe class AdOverlayDrawer : IDisposable
         // The picture: sky, a hill and the van, inset in the top of the card.
         var inset = 16f * s;
         var picture = new Rl.Rectangle(card.X + inset, card.Y + inset, card.Width - (2 * inset), card.Height * 0.5f);
+        Rl.Raylib.BeginScissorMode((int)picture.X, (int)picture.Y, (int)picture.Width, (int)picture.Height);
         Rl.Raylib.DrawRectangleGradientV((int)picture.X, (int)picture.Y, (int)picture.Width, (int)picture.Height, SkyTop, SkyLow);
         Rl.Raylib.DrawCircleV(new Vector2(picture.X + (picture.Width * 0.5f), picture.Y + (picture.Height * 1.9f)), picture.Height * 1.2f, Grass);
         Rl.Raylib.DrawCircleV(new Vector2(picture.X + (picture.Width * 0.82f), picture.Y + (picture.Height * 0.22f)), 22 * s, new Rl.Color(255, 236, 160, 255));
-        Rl.Raylib.DrawRectangleRoundedLinesEx(picture, 0.08f, 8, 4f * s, Card);
         VanAndDog.Draw(new Vector2(picture.X + (picture.Width * 0.5f), picture.Y + (picture.Height * 0.55f)), 1.3f * s);
+        Rl.Raylib.EndScissorMode();
+        Rl.Raylib.DrawRectangleRoundedLinesEx(picture, 0.08f, 8, 4f * s, Card);
 
         var sponsored = new Vector2(card.X + (card.Width * 0.5f), card.Y + (card.Height * 0.5f) + (38 * s));
         Centred(_fonts.Regular, _sponsored, sponsored, 15 * s, Muted);
