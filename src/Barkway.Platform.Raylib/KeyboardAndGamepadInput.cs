@@ -16,9 +16,17 @@ public sealed class KeyboardAndGamepadInput : IInputSource
     private const int Pad = 0;
     private const float StickDeadZone = 0.15f;
 
+    /// <summary>Feeds nothing while set: a full-screen ad has the keys.</summary>
+    public bool Muted { get; set; }
+
     public void Sample(VirtualInput input, Time time)
     {
         ArgumentNullException.ThrowIfNull(input);
+        if (Muted)
+        {
+            return;
+        }
+
         SampleKeyboard(input);
         if (Rl.Raylib.IsGamepadAvailable(Pad))
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Barkway.Platform.UI;
 using Rl = Raylib_cs;
 
 namespace Barkway.Platform.Raylib;
@@ -7,6 +8,12 @@ namespace Barkway.Platform.Raylib;
 internal static class RaylibConvert
 {
     public static Rl.Color ToRaylib(this System.Drawing.Color c) => new(c.R, c.G, c.B, c.A);
+
+    /// <summary>The colour with its alpha multiplied by <paramref name="opacity"/> (0 to 1).</summary>
+    public static Rl.Color ToRaylib(this System.Drawing.Color c, float opacity) =>
+        new(c.R, c.G, c.B, (byte)Math.Clamp(c.A * opacity, 0f, 255f));
+
+    public static Rl.Rectangle ToRaylib(this UiScreenRect r) => new(r.X, r.Y, r.Width, r.Height);
 
     /// <summary>raylib reads matrices column by column, System.Numerics writes them row by row.</summary>
     public static Matrix4x4 ToRaylib(in Matrix4x4 m) => Matrix4x4.Transpose(m);

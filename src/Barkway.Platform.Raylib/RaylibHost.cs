@@ -10,7 +10,7 @@ namespace Barkway.Platform.Raylib;
 /// drops to about 10 frames a second and steps the game by at most one 1/60 s frame each, so the
 /// game keeps its state and does not race to catch up on return.
 /// </summary>
-public sealed class RaylibHost : IHost
+public sealed partial class RaylibHost : IHost
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
@@ -35,6 +35,7 @@ public sealed class RaylibHost : IHost
         _drawer = new SceneDrawer(engine.Log);
         engine.InputSources.Add(_input);
         engine.Draw = DrawScene;
+        StartUiAndSound();
     }
 
     public Engine Engine { get; }
@@ -139,6 +140,7 @@ public sealed class RaylibHost : IHost
         if (scene != null)
         {
             _drawer.Draw(scene);
+            _ui.Draw(scene);
         }
 
         Rl.Rlgl.DrawRenderBatchActive();
@@ -166,6 +168,7 @@ public sealed class RaylibHost : IHost
         _disposed = true;
         Engine.InputSources.Remove(_input);
         Engine.Draw = null;
+        StopUiAndSound();
         _drawer.Dispose();
         Rl.Raylib.CloseWindow();
     }
@@ -174,6 +177,7 @@ public sealed class RaylibHost : IHost
     {
         var start = FrameStats.Now;
         _drawer.Draw(scene);
+        _ui.Draw(scene);
         _drawMs += FrameStats.Ms(start, FrameStats.Now);
     }
 

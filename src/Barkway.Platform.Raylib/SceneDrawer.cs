@@ -31,6 +31,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
     public DrawList DrawList => _drawList;
 
+    public UiFonts Fonts => _fonts;
+
     public void Draw(Scene scene)
     {
         if (!ReferenceEquals(scene, _lastScene))

@@ -1,0 +1,178 @@
+using System.Globalization;
+using System.Numerics;
+using Barkway.Platform.Ads;
+using Barkway.Platform.UI;
+using Rl = Raylib_cs;
+
+namespace Barkway.Platform.Raylib.AdScreen;
+
+/// <summary>
+/// Draws the full-screen ad over everything: the house ad as a card for the game (the van and dog,
+/// its name and "Play now") over a dimmed screen, the video as a playing frame with its countdown
+/// and a progress bar, the splash as a full-screen title. The close button shows when the overlay
+/// says so, lit while the pointer is over it.
+/// </summary>
+internal sealed unsafe class AdOverlayDrawer : IDisposable
+{
+    private const int MaxCountdown = 10;
+
+    private static readonly Rl.Color Dim = new(8, 10, 18, 190);
+    private static readonly Rl.Color Card = new(255, 248, 236, 255);
+    private static readonly Rl.Color SkyTop = new(120, 184, 240, 255);
+    private static readonly Rl.Color SkyLow = new(206, 234, 250, 255);
+    private static readonly Rl.Color Grass = new(112, 184, 96, 255);
+    private static readonly Rl.Color Accent = new(245, 158, 40, 255);
+    private static readonly Rl.Color AccentLit = new(255, 184, 84, 255);
+    private static readonly Rl.Color Ink = new(28, 34, 48, 255);
+    private static readonly Rl.Color Muted = new(96, 104, 122, 255);
+    private static readonly Rl.Color White = new(255, 255, 255, 255);
+    private static readonly Rl.Color Shadow = new(0, 0, 0, 70);
+
+    private readonly UiFonts _fonts;
+    private readonly NativeText _title = new("Barkway");
+    private readonly NativeText _tagline = new("Every pup gets a ride home");
+    private readonly NativeText _playNow = new("Play now");
+    private readonly NativeText _sponsored = new("Sponsored");
+    private readonly NativeText _loading = new("Warming up the engine");
+    private readonly NativeText[] _countdown = new NativeText[MaxCountdown + 1];
+
+    public AdOverlayDrawer(UiFonts fonts)
+    {
+        _fonts = fonts;
+        for (var i = 0; i <= MaxCountdown; i++)
+        {
+            _countdown[i] = new NativeText(string.Create(CultureInfo.InvariantCulture, $"Reward in {i} s"));
+        }
+    }
+
+    public void Draw(AdOverlay overlay, AdOverlayPointer pointer, Vector2 screenSize, double time)
+    {
+        if (!overlay.IsVisible)
+        {
+            return;
+        }
+
+        var layout = AdOverlayLayout.For(overlay.Kind, screenSize);
+        Rl.Raylib.DrawRectangle(0, 0, (int)screenSize.X, (int)screenSize.Y, Dim);
+        switch (overlay.Kind)
+        {
+            case AdOverlayKind.HouseAd:
+                DrawHouseAd(layout, pointer.Hovered == AdOverlayHit.Body);
+                break;
+            case AdOverlayKind.Video:
+                DrawVideo(layout, overlay.SecondsLeft, time);
+                break;
+            default:
+                DrawSplash(layout, time);
+                break;
+        }
+
+        if (overlay.IsCloseButtonVisible)
+        {
+            DrawClose(layout, pointer.Hovered == AdOverlayHit.Close, pointer.Pressed == AdOverlayHit.Close, overlay.Kind == AdOverlayKind.HouseAd);
+        }
+    }
+
+    public void Dispose()
+    {
+        _title.Dispose();
+        _tagline.Dispose();
+        _playNow.Dispose();
+        _sponsored.Dispose();
+        _loading.Dispose();
+        foreach (var text in _countdown)
+        {
+            text.Dispose();
+        }
+    }
+
+    private void DrawHouseAd(AdOverlayLayout layout, bool hovered)
+    {
+        var body = layout.Body;
+        var s = layout.Scale;
+        var card = body.ToRaylib();
+        Rl.Raylib.DrawRectangleRounded(new Rl.Rectangle(card.X + (6 * s), card.Y + (10 * s), card.Width, card.Height), 0.08f, 8, Shadow);
+        Rl.Raylib.DrawRectangleRounded(card, 0.08f, 8, Card);
+
+        // The picture: sky, a hill and the van, inset in the top of the card.
+        var inset = 16f * s;
+        var picture = new Rl.Rectangle(card.X + inset, card.Y + inset, card.Width - (2 * inset), card.Height * 0.5f);
+        Rl.Raylib.BeginScissorMode((int)picture.X, (int)picture.Y, (int)picture.Width, (int)picture.Height);
+        Rl.Raylib.DrawRectangleGradientV((int)picture.X, (int)picture.Y, (int)picture.Width, (int)picture.Height, SkyTop, SkyLow);
+        Rl.Raylib.DrawCircleV(new Vector2(picture.X + (picture.Width * 0.5f), picture.Y + (picture.Height * 1.9f)), picture.Height * 1.2f, Grass);
+        Rl.Raylib.DrawCircleV(new Vector2(picture.X + (picture.Width * 0.82f), picture.Y + (picture.Height * 0.22f)), 22 * s, new Rl.Color(255, 236, 160, 255));
+        VanAndDog.Draw(new Vector2(picture.X + (picture.Width * 0.5f), picture.Y + (picture.Height * 0.55f)), 1.3f * s);
+        Rl.Raylib.EndScissorMode();
+        Rl.Raylib.DrawRectangleRoundedLinesEx(picture, 0.08f, 8, 4f * s, Card);
+
+        var sponsored = new Vector2(card.X + (card.Width * 0.5f), card.Y + (card.Height * 0.5f) + (38 * s));
+        Centred(_fonts.Regular, _sponsored, sponsored, 15 * s, Muted);
+        Centred(_fonts.Bold, _title, sponsored + new Vector2(0, 46 * s), 58 * s, Ink);
+        Centred(_fonts.Regular, _tagline, sponsored + new Vector2(0, 92 * s), 20 * s, Muted);
+
+        var button = new Rl.Rectangle(card.X + (card.Width * 0.5f) - (120 * s), card.Y + card.Height - (92 * s), 240 * s, 60 * s);
+        Rl.Raylib.DrawRectangleRounded(new Rl.Rectangle(button.X, button.Y + (5 * s), button.Width, button.Height), 0.5f, 8, new Rl.Color(214, 112, 20, 255));
+        Rl.Raylib.DrawRectangleRounded(button, 0.5f, 8, hovered ? AccentLit : Accent);
+        Centred(_fonts.Bold, _playNow, new Vector2(button.X + (button.Width * 0.5f), button.Y + (button.Height * 0.5f)), 26 * s, White);
+    }
+
+    private void DrawVideo(AdOverlayLayout layout, float secondsLeft, double time)
+    {
+        var body = layout.Body;
+        var s = layout.Scale;
+        Rl.Raylib.DrawRectangle((int)body.X, (int)body.Y, (int)body.Width, (int)body.Height, Rl.Color.Black);
+        var horizon = body.Y + (body.Height * 0.68f);
+        Rl.Raylib.DrawRectangleGradientV((int)body.X, (int)body.Y, (int)body.Width, (int)(horizon - body.Y), SkyTop, SkyLow);
+        Rl.Raylib.DrawRectangle((int)body.X, (int)horizon, (int)body.Width, (int)(body.Bottom - horizon), Grass);
+        Rl.Raylib.DrawRectangle((int)body.X, (int)(horizon + (30 * s)), (int)body.Width, (int)(40 * s), new Rl.Color(70, 74, 84, 255));
+
+        // The van drives across as the clip plays.
+        var played = 1f - Math.Clamp(secondsLeft / AdOverlay.VideoLength, 0f, 1f);
+        var x = body.X + (body.Width * (0.15f + (0.7f * played)));
+        var bob = MathF.Abs(MathF.Sin((float)time * 9f)) * 3f;
+        VanAndDog.Draw(new Vector2(x, horizon - (20 * s)), 1.4f * s, bob);
+        Centred(_fonts.Bold, _title, new Vector2(body.X + (body.Width * 0.5f), body.Y + (body.Height * 0.2f)), 64 * s, White);
+
+        var bar = new Rl.Rectangle(body.X + (24 * s), body.Bottom - (28 * s), body.Width - (48 * s), 8 * s);
+        Rl.Raylib.DrawRectangleRounded(bar, 1f, 4, new Rl.Color(255, 255, 255, 90));
+        Rl.Raylib.DrawRectangleRounded(bar with { Width = bar.Width * played }, 1f, 4, Accent);
+
+        var seconds = Math.Clamp((int)MathF.Ceiling(secondsLeft), 0, MaxCountdown);
+        var label = new Rl.Rectangle(body.X + (24 * s), body.Bottom - (84 * s), 190 * s, 42 * s);
+        Rl.Raylib.DrawRectangleRounded(label, 0.5f, 8, new Rl.Color(0, 0, 0, 150));
+        Centred(_fonts.Bold, _countdown[seconds], new Vector2(label.X + (label.Width * 0.5f), label.Y + (label.Height * 0.5f)), 20 * s, White);
+    }
+
+    private void DrawSplash(AdOverlayLayout layout, double time)
+    {
+        var body = layout.Body;
+        var s = layout.Scale;
+        Rl.Raylib.DrawRectangleGradientV((int)body.X, (int)body.Y, (int)body.Width, (int)body.Height, Accent, new Rl.Color(214, 96, 24, 255));
+        var middle = body.Centre;
+        VanAndDog.Draw(middle - new Vector2(0, 70 * s), 1.6f * s, MathF.Abs(MathF.Sin((float)time * 6f)) * 2f);
+        Centred(_fonts.Bold, _title, middle + new Vector2(0, 110 * s), 84 * s, White);
+        Centred(_fonts.Regular, _loading, middle + new Vector2(0, 170 * s), 22 * s, new Rl.Color(255, 240, 220, 255));
+    }
+
+    private static void DrawClose(AdOverlayLayout layout, bool hovered, bool pressed, bool onLight)
+    {
+        var r = layout.CloseButton;
+        var centre = r.Centre;
+        var radius = r.Width * 0.5f * (pressed ? 0.92f : 1f);
+        var face = onLight ? (hovered ? new Rl.Color(60, 68, 86, 255) : Ink) : (hovered ? new Rl.Color(0, 0, 0, 220) : new Rl.Color(0, 0, 0, 150));
+        Rl.Raylib.DrawCircleV(centre + new Vector2(0, 2f * layout.Scale), radius, Shadow);
+        Rl.Raylib.DrawCircleV(centre, radius, face);
+        Rl.Raylib.DrawCircleLinesV(centre, radius, new Rl.Color(255, 255, 255, 160));
+        var arm = radius * 0.38f;
+        var thick = MathF.Max(2f, 3.5f * layout.Scale);
+        Rl.Raylib.DrawLineEx(centre - new Vector2(arm, arm), centre + new Vector2(arm, arm), thick, White);
+        Rl.Raylib.DrawLineEx(centre + new Vector2(-arm, arm), centre + new Vector2(arm, -arm), thick, White);
+    }
+
+    private static void Centred(Rl.Font font, NativeText text, Vector2 centre, float size, Rl.Color colour)
+    {
+        var spacing = size / 40f;
+        var measured = Rl.Raylib.MeasureTextEx(font, text.Pointer, size, spacing);
+        Rl.Raylib.DrawTextEx(font, text.Pointer, centre - (measured * 0.5f), size, spacing, colour);
+    }
+}

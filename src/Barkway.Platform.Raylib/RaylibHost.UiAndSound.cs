@@ -1,0 +1,43 @@
+using Barkway.Platform.Ads;
+using Barkway.Platform.Raylib.Sound;
+using Barkway.Platform.Raylib.Widgets;
+
+namespace Barkway.Platform.Raylib;
+
+/// <summary>The window host's UI layer, full-screen ad and sound: started with the window, ended with it.</summary>
+public sealed partial class RaylibHost
+{
+    private UiLayer _ui = null!;
+    private SoundPlayer _sound = null!;
+
+    private void StartUiAndSound()
+    {
+        // With a window the player closes ads; they must not vanish on their own.
+        AdNetworks.Of(Engine).Overlay.ClosesAtOnce = false;
+        _ui = new UiLayer(Engine, _drawer.Fonts, _input);
+        Engine.InputSources.Insert(0, _ui);
+
+        ISoundOutput? output = DeviceOutput.TryOpen();
+        if (output == null)
+        {
+            Engine.Log.Warning("No audio device; running silent");
+            output = new SilentOutput();
+        }
+
+        _sound = new SoundPlayer(Engine, output);
+        Engine.FrameServices.Add(_sound);
+    }
+
+    private void StopUiAndSound()
+    {
+        if (_ui.Overlay.IsVisible)
+        {
+            _ui.Overlay.Abort();
+        }
+
+        Engine.InputSources.Remove(_ui);
+        Engine.FrameServices.Remove(_sound);
+        _ui.Dispose();
+        _sound.Dispose();
+    }
+}

@@ -1,0 +1,230 @@
+using System.Drawing;
+using System.Numerics;
+using Barkway.Platform.UI;
+using Rl = Raylib_cs;
+
+namespace Barkway.Platform.Raylib.Widgets;
+
+/// <summary>
+/// Draws a <see cref="UiDrawList"/> over the 3D scene: images as rounded, shadowed cards (cut from
+/// the left or swept like a clock hand when filled partly), button faces in the state's tint,
+/// sliders as track, fill and handle, text in the bundled fonts, and a ring round the focused
+/// button. Masked scroll views clip their content with the scissor. Allocates nothing per frame.
+/// </summary>
+internal sealed class UiDrawer : IDisposable
+{
+    /// <summary>From this pixel size on, text is set in the bold face.</summary>
+    private const float BoldFrom = 30f;
+    private const int CornerSegments = 6;
+
+    private readonly UiFonts _fonts;
+    private readonly TextCache _texts = new();
+    private Scene? _scene;
+    private bool _clipped;
+    private UiScreenRect _clip;
+
+    public UiDrawer(UiFonts fonts) => _fonts = fonts;
+
+    public void Draw(UiDrawList list, UiFocus focus)
+    {
+        if (!ReferenceEquals(list.Scene, _scene))
+        {
+            _texts.Clear();
+            _scene = list.Scene;
+        }
+
+        _clipped = false;
+        var items = list.Items;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item.Kind == UiDrawItemKind.Widget)
+            {
+                DrawWidget(item, focus.IsFocused(item));
+            }
+            else
+            {
+                SetClip(item.Clipped, item.Clip);
+            }
+        }
+
+        SetClip(false, default);
+    }
+
+    public void Dispose() => _texts.Dispose();
+
+    private void DrawWidget(in UiDrawItem item, bool focused)
+    {
+        var rect = item.Rect;
+        var unit = item.TextScale;
+        var radius = UiPalette.Corner * unit;
+        if (item.Image is { } image)
+        {
+            DrawImage(image, item, WidgetTint.ForButton(WidgetTint.Of(image), item.Button), radius);
+        }
+        else if (item.Button != null)
+        {
+            var face = WidgetTint.ForButton(UiPalette.Accent, item.Button);
+            DrawCard(rect, face, item.Opacity, radius, UiPalette.ShadowOffset * unit);
+        }
+
+        if (item.Slider is { } slider)
+        {
+            DrawSlider(slider, rect, item.Opacity);
+        }
+
+        if (item.Text is { } text && text.Text.Length > 0)
+        {
+            DrawText(text, item);
+        }
+
+        if (focused)
+        {
+            var ring = new Rl.Rectangle(rect.X - (3f * unit), rect.Y - (3f * unit), rect.Width + (6f * unit), rect.Height + (6f * unit));
+            Rl.Raylib.DrawRectangleRoundedLinesEx(ring, Roundness(ring.Width, ring.Height, radius + (3f * unit)), CornerSegments, MathF.Max(2f, 3f * unit), UiPalette.Focus.ToRaylib(item.Opacity));
+        }
+    }
+
+    private void DrawImage(ImageWidget image, in UiDrawItem item, Color colour, float radius)
+    {
+        var rect = item.Rect;
+        var shadow = colour.A > 200 ? UiPalette.ShadowOffset * item.TextScale : 0f;
+        switch (image.FillMethod)
+        {
+            case FillMethod.Horizontal:
+                DrawCard(rect, Color.FromArgb(colour.A / 4, colour), item.Opacity, radius, 0f);
+                if (image.FillAmount > 0f)
+                {
+                    var filled = rect with { Width = rect.Width * image.FillAmount };
+                    DrawCard(filled, colour, item.Opacity, MathF.Min(radius, filled.Width * 0.5f), 0f);
+                }
+
+                break;
+            case FillMethod.Radial:
+                DrawRadial(rect, colour, item.Opacity, image.FillAmount);
+                break;
+            default:
+                DrawCard(rect, colour, item.Opacity, radius, shadow);
+                break;
+        }
+    }
+
+    private static void DrawCard(UiScreenRect rect, Color colour, float opacity, float radius, float shadow)
+    {
+        if (rect.Width <= 0f || rect.Height <= 0f)
+        {
+            return;
+        }
+
+        var roundness = Roundness(rect.Width, rect.Height, radius);
+        if (shadow > 0f)
+        {
+            // Two offset layers read as a soft shadow rather than a hard copy.
+            var shade = UiPalette.Shadow.ToRaylib(opacity * (colour.A / 255f) * 0.6f);
+            Rl.Raylib.DrawRectangleRounded(Offset(rect, shadow * 0.5f, shadow * 0.5f).ToRaylib(), roundness, CornerSegments, shade);
+            Rl.Raylib.DrawRectangleRounded(Offset(rect, shadow, shadow * 1.4f).ToRaylib(), roundness, CornerSegments, shade);
+        }
+
+        Rl.Raylib.DrawRectangleRounded(rect.ToRaylib(), roundness, CornerSegments, colour.ToRaylib(opacity));
+    }
+
+    /// <summary>A clockwise sweep from twelve o'clock: a dial on a squarish image, otherwise the
+    /// sweep cut to the image's rectangle.</summary>
+    private void DrawRadial(UiScreenRect rect, Color colour, float opacity, float fill)
+    {
+        var centre = rect.Centre;
+        var shorter = MathF.Min(rect.Width, rect.Height);
+        var dial = shorter > 0f && MathF.Max(rect.Width, rect.Height) / shorter < 1.25f;
+        var track = Color.FromArgb(colour.A / 4, colour).ToRaylib(opacity);
+        if (dial)
+        {
+            var radius = shorter * 0.5f;
+            Rl.Raylib.DrawCircleV(centre, radius, track);
+            if (fill > 0f)
+            {
+                Rl.Raylib.DrawCircleSector(centre, radius, -90f, -90f + (360f * fill), 48, colour.ToRaylib(opacity));
+            }
+
+            Rl.Raylib.DrawCircleV(centre, radius * 0.62f, UiPalette.Panel.ToRaylib(opacity));
+            return;
+        }
+
+        var reach = MathF.Sqrt((rect.Width * rect.Width) + (rect.Height * rect.Height)) * 0.5f;
+        var wasClipped = _clipped;
+        var outer = _clip;
+        SetClip(true, _clipped ? _clip.Intersect(rect) : rect);
+        Rl.Raylib.DrawCircleSector(centre, reach, 0f, 360f, 48, track);
+        if (fill > 0f)
+        {
+            Rl.Raylib.DrawCircleSector(centre, reach, -90f, -90f + (360f * fill), 48, colour.ToRaylib(opacity));
+        }
+
+        SetClip(wasClipped, outer);
+    }
+
+    private static void DrawSlider(Slider slider, UiScreenRect rect, float opacity)
+    {
+        var thickness = MathF.Max(4f, rect.Height * 0.28f);
+        var track = new UiScreenRect(rect.X, rect.Centre.Y - (thickness * 0.5f), rect.Width, thickness);
+        var fillColour = slider.Interactable ? UiPalette.Accent : Color.FromArgb(255, 140, 146, 158);
+        Rl.Raylib.DrawRectangleRounded(track.ToRaylib(), 1f, CornerSegments, UiPalette.Track.ToRaylib(opacity));
+        var filled = track with { Width = track.Width * slider.NormalizedValue };
+        if (filled.Width > 0f)
+        {
+            Rl.Raylib.DrawRectangleRounded(filled.ToRaylib(), 1f, CornerSegments, fillColour.ToRaylib(opacity));
+        }
+
+        var handle = new Vector2(filled.Right, track.Centre.Y);
+        var size = MathF.Max(7f, rect.Height * 0.45f);
+        Rl.Raylib.DrawCircleV(handle + new Vector2(1.5f, 2.5f), size, UiPalette.Shadow.ToRaylib(opacity));
+        Rl.Raylib.DrawCircleV(handle, size, UiPalette.Handle.ToRaylib(opacity));
+        Rl.Raylib.DrawCircleV(handle, size * 0.45f, fillColour.ToRaylib(opacity));
+    }
+
+    private unsafe void DrawText(TextWidget text, in UiDrawItem item)
+    {
+        var size = text.FontSize * item.TextScale;
+        if (size < 1f)
+        {
+            return;
+        }
+
+        var font = size >= BoldFrom ? _fonts.Bold : _fonts.Regular;
+        var spacing = size / 40f;
+        var entry = _texts.Get(text, font, size, spacing);
+        var position = TextPlacement.TopLeft(item.Rect, entry.Measured, text.Alignment);
+        var colour = text.Colour;
+        if (item.Button is { Interactable: false })
+        {
+            colour = Color.FromArgb(colour.A * 3 / 5, colour);
+        }
+
+        var shadow = MathF.Max(1f, size / 18f);
+        Rl.Raylib.DrawTextEx(font, entry.Native.Pointer, position + new Vector2(shadow, shadow), size, spacing, UiPalette.Shadow.ToRaylib(item.Opacity * (colour.A / 255f)));
+        Rl.Raylib.DrawTextEx(font, entry.Native.Pointer, position, size, spacing, colour.ToRaylib(item.Opacity));
+    }
+
+    private void SetClip(bool clipped, UiScreenRect clip)
+    {
+        if (_clipped)
+        {
+            Rl.Raylib.EndScissorMode();
+        }
+
+        _clipped = clipped;
+        _clip = clip;
+        if (clipped)
+        {
+            Rl.Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+        }
+    }
+
+    private static UiScreenRect Offset(UiScreenRect rect, float x, float y) => rect with { X = rect.X + x, Y = rect.Y + y };
+
+    /// <summary>raylib's roundness is the corner radius as a fraction of half the shorter side.</summary>
+    private static float Roundness(float width, float height, float radius)
+    {
+        var shorter = MathF.Min(width, height);
+        return shorter > 0f ? Math.Clamp(radius * 2f / shorter, 0f, 1f) : 0f;
+    }
+}

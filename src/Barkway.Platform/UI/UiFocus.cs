@@ -1,0 +1,116 @@
+using System.Numerics;
+
+namespace Barkway.Platform.UI;
+
+/// <summary>
+/// A focus that the D-pad or the arrow keys move between the interactable buttons of the last
+/// drawn <see cref="UiDrawList"/>, and that A or Enter presses. The first move with nothing focused
+/// takes the first button in drawing order; later moves go to the nearest button whose centre lies
+/// that way on screen, favouring ones straight ahead over ones off to the side.
+/// </summary>
+public sealed class UiFocus
+{
+    /// <summary>How much a sideways offset counts against a button, relative to distance ahead.</summary>
+    private const float SidewaysPenalty = 2f;
+
+    public Button? Focused { get; private set; }
+
+    /// <summary>Moves the focus by a screen direction (x right, y down); true when it changed.</summary>
+    public bool Move(UiDrawList list, Vector2 direction)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        var from = Focused != null ? FocusableIndex(list, Focused) : -1;
+        if (from < 0)
+        {
+            var first = FirstFocusable(list);
+            Focused = first >= 0 ? list.Items[first].Button : null;
+            return Focused != null;
+        }
+
+        if (direction == Vector2.Zero)
+        {
+            return false;
+        }
+
+        direction = Vector2.Normalize(direction);
+        var origin = list.Items[from].Rect.Centre;
+        var best = -1;
+        var bestScore = float.MaxValue;
+        var items = list.Items;
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (i == from || !IsFocusable(items[i]))
+            {
+                continue;
+            }
+
+            var offset = items[i].Rect.Centre - origin;
+            var ahead = Vector2.Dot(offset, direction);
+            if (ahead <= 0.5f)
+            {
+                continue;
+            }
+
+            var sideways = MathF.Abs((offset.X * direction.Y) - (offset.Y * direction.X));
+            var score = ahead + (SidewaysPenalty * sideways);
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = i;
+            }
+        }
+
+        if (best < 0)
+        {
+            return false;
+        }
+
+        Focused = items[best].Button;
+        return true;
+    }
+
+    /// <summary>Clicks the focused button; true when its handlers ran.</summary>
+    public bool Submit(UiDrawList list)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        return Focused != null && FocusableIndex(list, Focused) >= 0 && Focused.Click();
+    }
+
+    /// <summary>Drops the focus (the mouse was used).</summary>
+    public void Clear() => Focused = null;
+
+    /// <summary>True when <paramref name="item"/> is the focused button's entry.</summary>
+    public bool IsFocused(in UiDrawItem item) => Focused != null && ReferenceEquals(item.Button, Focused);
+
+    private static bool IsFocusable(in UiDrawItem item) =>
+        item.Kind == UiDrawItemKind.Widget && item.Button is { Interactable: true } button
+        && button.Object.ActiveInHierarchy && !item.Object.IsDestroyed;
+
+    private static int FocusableIndex(UiDrawList list, Button button)
+    {
+        var items = list.Items;
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (ReferenceEquals(items[i].Button, button) && IsFocusable(items[i]))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private static int FirstFocusable(UiDrawList list)
+    {
+        var items = list.Items;
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (IsFocusable(items[i]))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Barkway.Platform.UI;
+using Barkway.Tests.Support;
+
+namespace Barkway.Tests.RaylibUi;
+
+public sealed class UiFocusTests
+{
+    /// <summary>A 2×2 grid of buttons, 200 canvas units apart, "TopLeft" first; "Locked" sits right
+    /// of "TopRight" and cannot be used.</summary>
+    private static TestGame Grid() => TestGame.With(scene =>
+    {
+        var canvas = UiScene.Canvas(scene);
+        UiScene.Rect(scene, canvas, "TopLeft", new Vector2(0f, 200f), new Vector2(100f, 100f)).AddComponent<Button>();
+        UiScene.Rect(scene, canvas, "TopRight", new Vector2(200f, 200f), new Vector2(100f, 100f)).AddComponent<Button>();
+        UiScene.Rect(scene, canvas, "BottomLeft", new Vector2(0f, 0f), new Vector2(100f, 100f)).AddComponent<Button>();
+        UiScene.Rect(scene, canvas, "BottomRight", new Vector2(200f, 0f), new Vector2(100f, 100f)).AddComponent<Button>();
+        UiScene.Rect(scene, canvas, "Locked", new Vector2(400f, 200f), new Vector2(100f, 100f)).AddComponent<Button>().Interactable = false;
+    });
+
+    [Theory]
+    [InlineData(1f, 0f, "TopRight")]
+    [InlineData(0f, 1f, "BottomLeft")]
+    [InlineData(1f, 1f, "BottomRight")]
+    [InlineData(-1f, 0f, "TopLeft")]
+    [InlineData(0f, -1f, "TopLeft")]
+    public void Move_FromTheFirstButton_GoesToTheNearestThatWay(float x, float y, string expected)
+    {
+        using var game = Grid();
+        var list = new UiDrawList();
+        list.Build(game.Scene, new Vector2(1280f, 720f));
+        var focus = new UiFocus();
+
+        Assert.True(focus.Move(list, new Vector2(1f, 0f)) || focus.Focused != null);
+        Assert.Equal("TopLeft", focus.Focused!.Object.Name);
+        focus.Move(list, new Vector2(x, y));
+        Assert.Equal(expected, focus.Focused!.Object.Name);
+    }
+
+    [Fact]
+    public void Move_SkipsButtonsThatCannotBeUsed()
+    {
+        using var game = Grid();
+        var list = new UiDrawList();
+        list.Build(game.Scene, new Vector2(1280f, 720f));
+        var focus = new UiFocus();
+        focus.Move(list, Vector2.UnitX);
+        focus.Move(list, Vector2.UnitX);
+
+        Assert.False(focus.Move(list, Vector2.UnitX));
+        Assert.Equal("TopRight", focus.Focused!.Object.Name);
+    }
+
+    [Fact]
+    public void Submit_ClicksTheFocusedButtonOnly()
+    {
+        using var game = Grid();
+        var clicked = "";
+        foreach (var name in new[] { "TopLeft", "TopRight" })
+        {
+            var button = game.Scene.Find(name)!.GetComponent<Button>()!;
+            button.OnClick.Add(() => clicked += name, name);
+        }
+
+        var list = new UiDrawList();
+        list.Build(game.Scene, new Vector2(1280f, 720f));
+        var focus = new UiFocus();
+        Assert.False(focus.Submit(list));
+        focus.Move(list, Vector2.UnitX);
+        focus.Move(list, Vector2.UnitX);
+
+        Assert.True(focus.Submit(list));
+        Assert.Equal("TopRight", clicked);
+    }
+}
