@@ -47,11 +47,11 @@ public static class TestTrack
 
         var van = Prefabs.Van(scene, "Van", new Vector3(1.6f, 0, -14f), 12f);
         MakeDrivable(van);
-        var quad = Prefabs.QuadBike(scene, "QuadBike", new Vector3(-5.5f, 0, -19f), -30f);
+        var quad = Prefabs.QuadBike(scene, "QuadBike", new Vector3(-6.5f, 0, -9f), -30f);
         var quadHull = quad.AddComponent<BoxCollider>();
         quadHull.Size = new Vector3(1.1f, 1f, 1.7f);
         quadHull.Center = new Vector3(0, 0.5f, 0);
-        var dog = Prefabs.Dog(scene, "Dog", new Vector3(-2.4f, 0, -17.5f), 150f, Color.FromArgb(255, 214, 160, 92));
+        var dog = Prefabs.Dog(scene, "Dog", new Vector3(-1.2f, 0, -6.5f), 200f, Color.FromArgb(255, 214, 160, 92));
         var park = scene.Create("Park");
         park.Node.Position = new Vector3(LoopHalf, 0, LoopHalf);
         AddCamera(scene).SetTarget(van);
