@@ -16,8 +16,29 @@ public sealed class KeyboardAndGamepadInput : IInputSource
     private const int Pad = 0;
     private const float StickDeadZone = 0.15f;
 
-    /// <summary>Feeds nothing while set: a full-screen ad has the keys.</summary>
-    public bool Muted { get; set; }
+    // Buttons still held from before the mute ended: the press that closed an ad must not also
+    // reach the game (Escape closing an ad would otherwise open the exit window next frame).
+    private readonly HashSet<string> _heldThroughMute = new(StringComparer.Ordinal);
+    private bool _muted;
+
+    /// <summary>Feeds nothing while set: a full-screen ad has the keys. Buttons held when the mute
+    /// ends count only once they have been released.</summary>
+    public bool Muted
+    {
+        get => _muted;
+        set
+        {
+            if (_muted && !value)
+            {
+                _heldThroughMute.Add(Brake);
+                _heldThroughMute.Add(VirtualInput.Cancel);
+                _heldThroughMute.Add(VirtualInput.Pause);
+                _heldThroughMute.Add(Reset);
+            }
+
+            _muted = value;
+        }
+    }
 
     public void Sample(VirtualInput input, Time time)
     {
@@ -27,14 +48,38 @@ public sealed class KeyboardAndGamepadInput : IInputSource
             return;
         }
 
+        var pad = Rl.Raylib.IsGamepadAvailable(Pad);
+        ReleaseBlocks(pad);
         SampleKeyboard(input);
-        if (Rl.Raylib.IsGamepadAvailable(Pad))
+        if (pad)
         {
             SampleGamepad(input);
         }
     }
 
-    private static void SampleKeyboard(VirtualInput input)
+    /// <summary>Lifts the block on every button that no key or pad button holds any more.</summary>
+    private void ReleaseBlocks(bool pad)
+    {
+        if (_heldThroughMute.Count == 0)
+        {
+            return;
+        }
+
+        ReleaseIfUp(Brake, Rl.Raylib.IsKeyDown(Rl.KeyboardKey.Space) || (pad && Rl.Raylib.IsGamepadButtonDown(Pad, Rl.GamepadButton.RightFaceLeft)));
+        ReleaseIfUp(VirtualInput.Cancel, Rl.Raylib.IsKeyDown(Rl.KeyboardKey.Escape) || (pad && Rl.Raylib.IsGamepadButtonDown(Pad, Rl.GamepadButton.RightFaceRight)));
+        ReleaseIfUp(VirtualInput.Pause, Rl.Raylib.IsKeyDown(Rl.KeyboardKey.P) || (pad && Rl.Raylib.IsGamepadButtonDown(Pad, Rl.GamepadButton.MiddleRight)));
+        ReleaseIfUp(Reset, Rl.Raylib.IsKeyDown(Rl.KeyboardKey.R));
+    }
+
+    private void ReleaseIfUp(string button, bool held)
+    {
+        if (!held)
+        {
+            _heldThroughMute.Remove(button);
+        }
+    }
+
+    private void SampleKeyboard(VirtualInput input)
     {
         var right = Held(Rl.KeyboardKey.Right, Rl.KeyboardKey.D);
         var left = Held(Rl.KeyboardKey.Left, Rl.KeyboardKey.A);
@@ -48,7 +93,7 @@ public sealed class KeyboardAndGamepadInput : IInputSource
         Button(input, Reset, Rl.Raylib.IsKeyDown(Rl.KeyboardKey.R));
     }
 
-    private static void SampleGamepad(VirtualInput input)
+    private void SampleGamepad(VirtualInput input)
     {
         input.Feed(VirtualInput.Horizontal, DeadZone(Rl.Raylib.GetGamepadAxisMovement(Pad, Rl.GamepadAxis.LeftX)));
 
@@ -63,9 +108,9 @@ public sealed class KeyboardAndGamepadInput : IInputSource
 
     private static bool Held(Rl.KeyboardKey a, Rl.KeyboardKey b) => Rl.Raylib.IsKeyDown(a) || Rl.Raylib.IsKeyDown(b);
 
-    private static void Button(VirtualInput input, string name, bool held)
+    private void Button(VirtualInput input, string name, bool held)
     {
-        if (held)
+        if (held && !_heldThroughMute.Contains(name))
         {
             input.Hold(name);
         }
