@@ -159,18 +159,18 @@ public static class TestTrack
         for (var i = 0; i < 4; i++)
         {
             var z = -27f + (i * 12f);
-            var left = Prefabs.Prop(scene, "House", SceneryModels.House, new Vector3(-13f, 0, z), 90, town);
+            var left = Solid(Prefabs.Prop(scene, "House", SceneryModels.House, new Vector3(-13f, 0, z), 90, town));
             left.GetComponent<MeshRenderer>()!.Material = new Material(walls[i % walls.Length]);
-            var right = Prefabs.Prop(scene, "House", SceneryModels.House, new Vector3(13f, 0, z + 6f), -90, town);
+            var right = Solid(Prefabs.Prop(scene, "House", SceneryModels.House, new Vector3(13f, 0, z + 6f), -90, town));
             right.GetComponent<MeshRenderer>()!.Material = new Material(walls[(i + 2) % walls.Length]);
         }
 
-        Prefabs.Prop(scene, "Warehouse", SceneryModels.Warehouse, new Vector3(-26f, 0, 26f), 180, town);
-        Prefabs.Prop(scene, "Warehouse", SceneryModels.Warehouse, new Vector3(27f, 0, -27f), 0, town);
-        Prefabs.Prop(scene, "Warehouse", SceneryModels.Warehouse, new Vector3(LoopHalf + 14f, 0, 10f), -90, town);
+        Solid(Prefabs.Prop(scene, "Warehouse", SceneryModels.Warehouse, new Vector3(-26f, 0, 26f), 180, town));
+        Solid(Prefabs.Prop(scene, "Warehouse", SceneryModels.Warehouse, new Vector3(27f, 0, -27f), 0, town));
+        Solid(Prefabs.Prop(scene, "Warehouse", SceneryModels.Warehouse, new Vector3(LoopHalf + 14f, 0, 10f), -90, town));
         for (var i = 0; i < 6; i++)
         {
-            Prefabs.Prop(scene, "House", SceneryModels.House, new Vector3(-LoopHalf - 13f, 0, -30f + (i * 12f)), 90, town);
+            Solid(Prefabs.Prop(scene, "House", SceneryModels.House, new Vector3(-LoopHalf - 13f, 0, -30f + (i * 12f)), 90, town));
         }
     }
 
@@ -188,7 +188,7 @@ public static class TestTrack
             }
 
             var model = random.Next(3) == 0 ? SceneryModels.RoundTree : SceneryModels.PineTree;
-            Prefabs.Prop(scene, "Tree", model, p, random.Next(360), wood, 0.8f + (0.6f * random.NextSingle()));
+            Trunk(Prefabs.Prop(scene, "Tree", model, p, random.Next(360), wood, 0.8f + (0.6f * random.NextSingle())));
             placed++;
         }
 
@@ -197,7 +197,7 @@ public static class TestTrack
         {
             var side = i % 2 == 0 ? -1f : 1f;
             var p = new Vector3(side * (22f + (6f * random.NextSingle())), 0, -34f + (i * 5f));
-            Prefabs.Prop(scene, "Tree", SceneryModels.RoundTree, p, random.Next(360), wood, 0.7f + (0.3f * random.NextSingle()));
+            Trunk(Prefabs.Prop(scene, "Tree", SceneryModels.RoundTree, p, random.Next(360), wood, 0.7f + (0.3f * random.NextSingle())));
         }
     }
 
@@ -250,6 +250,24 @@ public static class TestTrack
 
     private static void Lamp(Scene scene, SceneObject parent, Vector3 at, float heading) =>
         Prefabs.Prop(scene, "Lamp post", SceneryModels.LampPost, at, heading, parent).Layer = SmallPropsLayer;
+
+    /// <summary>A building stops the van: a box over its model's bounds.</summary>
+    private static SceneObject Solid(SceneObject prop)
+    {
+        var bounds = prop.GetComponent<MeshRenderer>()!.Model!.Mesh.Bounds;
+        var box = prop.AddComponent<BoxCollider>();
+        box.Size = bounds.Size;
+        box.Center = bounds.Center;
+        return prop;
+    }
+
+    /// <summary>A tree stops the van at its trunk; the crown overhangs.</summary>
+    private static void Trunk(SceneObject tree)
+    {
+        var trunk = tree.AddComponent<BoxCollider>();
+        trunk.Size = new Vector3(0.6f, 3f, 0.6f);
+        trunk.Center = new Vector3(0, 1.5f, 0);
+    }
 
     private static float Spread(Random random, float half) => ((random.NextSingle() * 2f) - 1f) * half;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Barkway.Game.Scenes;
+using Barkway.Platform.Physics;
 using Barkway.Platform.Rendering;
 using Barkway.Platform.Vehicles;
 using Barkway.Tests.Support;
@@ -31,5 +32,22 @@ public sealed class TestTrackDrivingTests
         Assert.True(Vector3.Dot(camera.Node.Position - van.Node.Position, forward) < -5f, "the camera follows from behind");
         Assert.Same(van.Object, map.TrackedTarget);
         Assert.Equal(new Vector2(0.5f), map.TargetPoint);
+    }
+
+    [Fact]
+    public void TestTrackVan_IsStoppedByAHouse()
+    {
+        using var game = TestGame.With(TestTrack.Build);
+        var driver = Driver.In(game);
+        var van = game.Scene.Find("Van")!.GetComponent<VehicleController>()!;
+        var house = game.Scene.Find("House")!.Node.Position;
+        // Square on to the first house on the left of the road, a few metres short of it.
+        van.Object.GetComponent<RigidBody>()!.Teleport(house + new Vector3(12f, 0.2f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2));
+        game.Seconds(1);
+
+        driver.Throttle = 1;
+        game.Seconds(4);
+
+        Assert.True(van.Node.Position.X > house.X + 2f, $"the van went into the house: it is at {van.Node.Position}, the house at {house}");
     }
 }
