@@ -92,6 +92,8 @@ public static class TestTrack
         {
             controller.WheelNodes[i] = van.FindChild(Prefabs.WheelNames[i])?.Node;
         }
+
+        van.AddComponent<EngineNote>();
     }
 
     private static void AddMinimap(Scene scene, SceneObject van, MinimapMarker[] markers)

@@ -50,4 +50,22 @@ public sealed class TestTrackDrivingTests
 
         Assert.True(van.Node.Position.X > house.X + 2f, $"the van went into the house: it is at {van.Node.Position}, the house at {house}");
     }
+
+    [Fact]
+    public void EngineNote_RisesWithThrottleAndSpeed()
+    {
+        using var game = TestGame.With(TestTrack.Build);
+        var driver = Driver.In(game);
+        var note = game.Scene.Find("Van")!.GetComponent<EngineNote>()!;
+        game.Seconds(1);
+        var idle = (note.Source!.Pitch, note.Source.Volume);
+        Assert.True(note.Source.IsPlaying);
+        Assert.True(note.Source.Loop);
+
+        driver.Throttle = 1;
+        game.Seconds(3);
+
+        Assert.True(note.Source.Pitch > idle.Pitch + 0.5f, $"pitch {idle.Pitch} → {note.Source.Pitch}");
+        Assert.True(note.Source.Volume > idle.Volume);
+    }
 }
