@@ -5,7 +5,7 @@ namespace Barkway.Platform.Ads;
 /// a request, listens to its five events and destroys it when done; a destroyed ad raises nothing
 /// more. Events are raised at the start of a frame.
 /// </summary>
-public abstract class DisplayAd
+public abstract class DisplayAd : ILoadingAd
 {
     private readonly AdLoad _load = new();
     private EventHandler? _loaded;
@@ -106,7 +106,7 @@ public abstract class DisplayAd
         Client.Forget(this);
     }
 
-    internal void Tick(double now)
+    void ILoadingAd.Tick(double now)
     {
         if (!_load.Advance(now))
         {
@@ -123,7 +123,7 @@ public abstract class DisplayAd
         }
     }
 
-    internal bool Decide(AdLoadOutcome outcome) => _load.Decide(outcome);
+    bool ILoadingAd.Decide(AdLoadOutcome outcome) => _load.Decide(outcome);
 
     private protected virtual void OnDestroyed()
     {

@@ -4,7 +4,7 @@ namespace Barkway.Platform.Ads;
 /// they load with.</summary>
 public sealed class DisplayAdClient : AdClient
 {
-    private readonly List<DisplayAd> _ads = [];
+    private readonly AdObjectList<DisplayAd> _ads = new();
 
     internal DisplayAdClient(AdNetworks networks)
         : base(networks, AdRole.Display)
@@ -12,24 +12,20 @@ public sealed class DisplayAdClient : AdClient
     }
 
     /// <summary>The ad objects made and not destroyed yet.</summary>
-    public IReadOnlyList<DisplayAd> LiveAds => _ads;
+    public IReadOnlyList<DisplayAd> LiveAds => _ads.All;
 
     internal AdOverlay Overlay => Networks.Overlay;
 
     public DisplayInterstitial CreateInterstitial(string unitId)
     {
         LogCall("CreateInterstitial", unitId);
-        var ad = new DisplayInterstitial(this, unitId);
-        _ads.Add(ad);
-        return ad;
+        return _ads.Add(new DisplayInterstitial(this, unitId));
     }
 
     public DisplayBanner CreateBanner(string unitId, BannerSize size, BannerPosition position)
     {
         LogCall("CreateBanner", $"{unitId} {size} {position}");
-        var ad = new DisplayBanner(this, unitId, size, position);
-        _ads.Add(ad);
-        return ad;
+        return _ads.Add(new DisplayBanner(this, unitId, size, position));
     }
 
     /// <summary>Starts a new ad request.</summary>
@@ -43,22 +39,7 @@ public sealed class DisplayAdClient : AdClient
 
     internal void Forget(DisplayAd ad) => _ads.Remove(ad);
 
-    internal override void Tick(double now)
-    {
-        for (var i = 0; i < _ads.Count; i++)
-        {
-            _ads[i].Tick(now);
-        }
-    }
+    internal override void Tick(double now) => _ads.Tick(now);
 
-    internal override bool Decide(AdLoadOutcome outcome)
-    {
-        var decided = false;
-        for (var i = 0; i < _ads.Count; i++)
-        {
-            decided |= _ads[i].Decide(outcome);
-        }
-
-        return decided;
-    }
+    internal override bool Decide(AdLoadOutcome outcome) => _ads.Decide(outcome);
 }

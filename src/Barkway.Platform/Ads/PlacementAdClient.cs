@@ -3,7 +3,7 @@ namespace Barkway.Platform.Ads;
 /// <summary>The placement network: makes interstitial objects for placement identifiers.</summary>
 public sealed class PlacementAdClient : AdClient
 {
-    private readonly List<PlacementInterstitial> _ads = [];
+    private readonly AdObjectList<PlacementInterstitial> _ads = new();
 
     internal PlacementAdClient(AdNetworks networks)
         : base(networks, AdRole.Placement)
@@ -11,34 +11,17 @@ public sealed class PlacementAdClient : AdClient
     }
 
     /// <summary>The interstitials made and not disposed yet.</summary>
-    public IReadOnlyList<PlacementInterstitial> LiveAds => _ads;
+    public IReadOnlyList<PlacementInterstitial> LiveAds => _ads.All;
 
     public PlacementInterstitial CreateInterstitial(string placementId)
     {
         LogCall("CreateInterstitial", placementId);
-        var ad = new PlacementInterstitial(this, placementId);
-        _ads.Add(ad);
-        return ad;
+        return _ads.Add(new PlacementInterstitial(this, placementId));
     }
 
     internal void Forget(PlacementInterstitial ad) => _ads.Remove(ad);
 
-    internal override void Tick(double now)
-    {
-        for (var i = 0; i < _ads.Count; i++)
-        {
-            _ads[i].Tick(now);
-        }
-    }
+    internal override void Tick(double now) => _ads.Tick(now);
 
-    internal override bool Decide(AdLoadOutcome outcome)
-    {
-        var decided = false;
-        for (var i = 0; i < _ads.Count; i++)
-        {
-            decided |= _ads[i].Decide(outcome);
-        }
-
-        return decided;
-    }
+    internal override bool Decide(AdLoadOutcome outcome) => _ads.Decide(outcome);
 }

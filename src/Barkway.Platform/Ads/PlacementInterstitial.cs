@@ -6,7 +6,7 @@ namespace Barkway.Platform.Ads;
 /// is disposed or its registered object is destroyed. When its screen goes away the close callback
 /// (if the player closed it) comes first, then the screen-destroyed callback.
 /// </summary>
-public sealed class PlacementInterstitial : IAdOverlayClient
+public sealed class PlacementInterstitial : IAdOverlayClient, ILoadingAd
 {
     private readonly PlacementAdClient _client;
     private readonly AdLoad _load = new();
@@ -122,7 +122,7 @@ public sealed class PlacementInterstitial : IAdOverlayClient
         });
     }
 
-    internal void Tick(double now)
+    void ILoadingAd.Tick(double now)
     {
         if (!_load.Advance(now))
         {
@@ -146,7 +146,7 @@ public sealed class PlacementInterstitial : IAdOverlayClient
         }
     }
 
-    internal bool Decide(AdLoadOutcome outcome) => _load.Decide(outcome);
+    bool ILoadingAd.Decide(AdLoadOutcome outcome) => _load.Decide(outcome);
 
     private bool IsLive => !IsDisposed && (Owner == null || Alive.Is(Owner));
 
