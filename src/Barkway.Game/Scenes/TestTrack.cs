@@ -3,7 +3,7 @@ using System.Numerics;
 using Barkway.Platform;
 using Barkway.Platform.Rendering;
 using Barkway.Platform.Physics;
-using Barkway.Platform.Rendering.Models;
+using Barkway.Game.Models;
 using Barkway.Platform.Vehicles;
 
 namespace Barkway.Game.Scenes;

@@ -1,6 +1,6 @@
 using Barkway.Game.Scenes;
 using Barkway.Platform.Rendering;
-using Barkway.Platform.Rendering.Models;
+using Barkway.Game.Models;
 using Barkway.Tests.Support;
 
 namespace Barkway.Tests.Rendering;

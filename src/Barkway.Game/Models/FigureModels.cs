@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Barkway.Platform.Rendering.Models;
+using Barkway.Platform.Rendering;
+
+namespace Barkway.Game.Models;
 
 /// <summary>Figures, drawn through a <see cref="SkinnedMesh"/> so their material can change.</summary>
 public static class FigureModels

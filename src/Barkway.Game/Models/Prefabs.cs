@@ -1,7 +1,10 @@
 using System.Drawing;
 using System.Numerics;
 
-namespace Barkway.Platform.Rendering.Models;
+using Barkway.Platform;
+using Barkway.Platform.Rendering;
+
+namespace Barkway.Game.Models;
 
 /// <summary>
 /// Makes ready-to-place objects from the model library. A vehicle is an object named as asked with

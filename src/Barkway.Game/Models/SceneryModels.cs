@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Barkway.Platform.Rendering.Models;
+using Barkway.Platform.Rendering;
+
+namespace Barkway.Game.Models;
 
 /// <summary>Static scenery, standing on y = 0. Road tiles are <see cref="RoadTileLength"/> square and run along Z.</summary>
 public static class SceneryModels

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Barkway.Platform.Rendering.Models;
+using Barkway.Platform.Rendering;
+
+namespace Barkway.Game.Models;
 
 /// <summary>Bodies and wheels of the vehicles. Bodies face +Z with their floor at y = 0; a wheel's
 /// axle runs along X through its centre, so rolling is a turn about X and steering one about Y.</summary>

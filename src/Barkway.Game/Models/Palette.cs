@@ -1,6 +1,7 @@
 using System.Drawing;
 
-namespace Barkway.Platform.Rendering.Models;
+
+namespace Barkway.Game.Models;
 
 /// <summary>The colours every model in the library is painted from, so they sit together in one scene.</summary>
 public static class Palette
