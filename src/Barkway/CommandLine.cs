@@ -28,28 +28,18 @@ public sealed class CommandLine
           --scene NAME       start at scene NAME instead of the first one
           --frames N         run N frames, then quit
           --script FILE      run a scenario script, then quit (exit 0 pass, 1 failed expectation, 2 bad script)
-          --screenshot FILE  with --frames, write the last frame as a PNG
+          --screenshot FILE  with --frames or --script, write the last frame as a PNG
           --bench            print frame-time percentiles after the run
         """;
 
-    /// <summary>Parses the arguments; an unknown flag or a missing value is an error message.</summary>
+    /// <summary>Parses the arguments; an unknown flag, or a flag whose value is missing, empty or
+    /// another flag, is an error message.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args, out string? error)
     {
         var line = new CommandLine();
-        error = null;
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
-            string? Value()
-            {
-                if (i + 1 < args.Count)
-                {
-                    return args[++i];
-                }
-
-                return null;
-            }
-
             switch (arg)
             {
                 case "--headless":
@@ -61,27 +51,10 @@ public sealed class CommandLine
                 case "--help" or "-h":
                     line.Help = true;
                     break;
-                case "--store":
-                    line.StoreDirectory = Value();
-                    break;
-                case "--scene":
-                    line.Scene = Value();
-                    break;
-                case "--script":
-                    line.Script = Value();
-                    break;
-                case "--screenshot":
-                    line.Screenshot = Value();
-                    break;
-                case "--frames":
-                    var text = Value();
-                    if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames))
+                case "--store" or "--scene" or "--script" or "--screenshot" or "--frames":
+                    error = ValueProblem(arg, i + 1 < args.Count ? args[++i] : null) ?? line.Assign(arg, args[i]);
+                    if (error != null)
                     {
-                        line.Frames = frames;
-                    }
-                    else
-                    {
-                        error = $"--frames needs a whole number, not \"{text}\"";
                         return line;
                     }
 
@@ -90,14 +63,59 @@ public sealed class CommandLine
                     error = $"unknown option \"{arg}\"";
                     return line;
             }
-
-            if (arg is "--store" or "--scene" or "--script" or "--screenshot" && args[i] == arg)
-            {
-                error = $"{arg} needs a value";
-                return line;
-            }
         }
 
+        error = line.Screenshot != null && line.Frames == null && line.Script == null
+            ? "--screenshot needs --frames N or --script FILE, or the run never ends"
+            : null;
         return line;
+    }
+
+    /// <summary>Why <paramref name="value"/> cannot be the value of <paramref name="flag"/>; null when it can.
+    /// A flag in its place means the value was left out.</summary>
+    private static string? ValueProblem(string flag, string? value)
+    {
+        if (value == null)
+        {
+            return $"{flag} needs a value";
+        }
+
+        if (string.IsNullOrWhiteSpace(value))
+        {
+            return $"{flag} needs a value, not an empty word";
+        }
+
+        return value.StartsWith("--", StringComparison.Ordinal) || value == "-h"
+            ? $"{flag} needs a value, not the option \"{value}\""
+            : null;
+    }
+
+    private string? Assign(string flag, string value)
+    {
+        switch (flag)
+        {
+            case "--store":
+                StoreDirectory = value;
+                break;
+            case "--scene":
+                Scene = value;
+                break;
+            case "--script":
+                Script = value;
+                break;
+            case "--screenshot":
+                Screenshot = value;
+                break;
+            default:
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames))
+                {
+                    return $"--frames needs a whole number, not \"{value}\"";
+                }
+
+                Frames = frames;
+                break;
+        }
+
+        return null;
     }
 }

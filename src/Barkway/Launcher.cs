@@ -14,8 +14,24 @@ public static class Launcher
 {
     public const string LogFileName = "barkway.log";
 
-    public static int Run(CommandLine line)
+    /// <summary>The exit code of a run that could not start: a bad command line, an unknown scene, no window.</summary>
+    public const int CannotStart = 2;
+
+    /// <summary>Runs the game; <paramref name="output"/> gets script failures and the benchmark,
+    /// <paramref name="errors"/> the line that says why the window cannot be opened.</summary>
+    public static int Run(CommandLine line, TextWriter output, TextWriter errors)
     {
+        ArgumentNullException.ThrowIfNull(line);
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(errors);
+
+        // Before anything is opened or written: without a display the window library would crash.
+        if (!line.Headless && DisplayCheck.Problem() is { } problem)
+        {
+            errors.WriteLine($"barkway: {problem}");
+            return CannotStart;
+        }
+
         var directory = line.StoreDirectory ?? StoreLocation.DefaultDirectory();
         Engine? engine = null;
         using var log = new Log(() => engine?.Time.UnscaledTime ?? 0);
@@ -31,10 +47,16 @@ public static class Launcher
         if (start == null || engine.Scenes.IndexOf(start) < 0)
         {
             log.Error($"Scene \"{start}\" is not in the build list");
-            return 2;
+            return CannotStart;
         }
 
         using var host = line.Headless ? new HeadlessHost(engine) : WindowedHostFactory.Create(engine, line);
+        if (host == null)
+        {
+            errors.WriteLine($"barkway: cannot open the window (the log in {directory} says why); use --headless to run without a window");
+            return CannotStart;
+        }
+
         using var stop = StopOnSignal(engine);
         engine.Scenes.LoadScene(start);
         engine.Scenes.ApplyRequest();
@@ -42,7 +64,7 @@ public static class Launcher
         int code;
         if (line.Script != null)
         {
-            code = new ScenarioRunner(host).RunFile(line.Script);
+            code = new ScenarioRunner(host) { Output = output }.RunFile(line.Script);
         }
         else
         {
@@ -57,7 +79,7 @@ public static class Launcher
 
         if (line.Bench)
         {
-            Console.WriteLine(host.Stats.Report());
+            output.WriteLine(host.Stats.Report());
         }
 
         engine.Dispose();

@@ -4,19 +4,15 @@ using Barkway.Platform.Raylib;
 
 namespace Barkway;
 
-/// <summary>Makes the windowed host; when no window can be opened the game runs headless and says so.</summary>
+/// <summary>Makes the windowed host; null, with the reason logged, when no window can be opened.
+/// The game never falls back to headless on its own: a run without a window and without a frame
+/// count would never end.</summary>
 public static class WindowedHostFactory
 {
-    public static IHost Create(Engine engine, CommandLine line)
+    public static IHost? Create(Engine engine, CommandLine line)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(line);
-        if (RaylibHost.TryCreate(engine, line.Bench) is { } host)
-        {
-            return host;
-        }
-
-        engine.Log.Warning("No window could be opened; running headless");
-        return new HeadlessHost(engine);
+        return RaylibHost.TryCreate(engine, line.Bench);
     }
 }

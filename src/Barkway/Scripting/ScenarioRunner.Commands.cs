@@ -35,12 +35,7 @@ public sealed partial class ScenarioRunner
         if (w.Count == 3)
         {
             var parameter = method.GetParameters()[0].ParameterType;
-            if (!ScriptValues.TryConvert(w[2], parameter, out var arg))
-            {
-                throw ScriptFailure.Bad($"\"{w[2]}\" is not a {parameter.Name} for {w[1]}");
-            }
-
-            args = [arg];
+            args = [ValueOf(w[2], parameter, w[1])];
         }
 
         Engine.CallSafely(target, operation, () =>
@@ -75,13 +70,7 @@ public sealed partial class ScenarioRunner
         var component = Selectors.FirstActive(Scene, typeName, out var type)
             ?? throw ScriptFailure.Bad($"no active {typeName} to set");
         var member = Selectors.FindMember(type, field) ?? throw ScriptFailure.Bad($"{typeName} has no field {field}");
-        var valueType = Selectors.ValueType(member);
-        if (!ScriptValues.TryConvert(word, valueType, out var value))
-        {
-            throw ScriptFailure.Bad($"\"{word}\" is not a {valueType.Name} for {target}");
-        }
-
-        Selectors.Write(member, component, value);
+        Selectors.Write(member, component, ValueOf(word, Selectors.ValueType(member), target));
     }
 
     private void StoreSet(string kind, string key, string word)
@@ -89,7 +78,7 @@ public sealed partial class ScenarioRunner
         switch (kind)
         {
             case "int":
-                Engine.Store.SetInt(key, ScriptValues.TryConvert(word, typeof(int), out var i) ? (int)i! : throw ScriptFailure.Bad($"\"{word}\" is not an int"));
+                Engine.Store.SetInt(key, WholeNumber(word));
                 break;
             case "float":
                 Engine.Store.SetFloat(key, Number(word));
@@ -110,7 +99,7 @@ public sealed partial class ScenarioRunner
         else if (w.Count == 5)
         {
             var obj = Required(w[1]);
-            Teleport(obj, new Vector3(Number(w[2]), Number(w[3]), Number(w[4])), obj.Node.Rotation);
+            Teleport(obj, new Vector3(Finite(w[2]), Finite(w[3]), Finite(w[4])), obj.Node.Rotation);
         }
         else
         {
@@ -126,6 +115,13 @@ public sealed partial class ScenarioRunner
 
     private SceneObject Required(string selector) =>
         Selectors.Resolve(Scene, selector) ?? throw ScriptFailure.Bad($"no active object \"{selector}\"");
+
+    /// <summary><paramref name="word"/> as a value of <paramref name="type"/>, for the field or
+    /// argument <paramref name="target"/>; a word that does not fit stops the script.</summary>
+    private static object? ValueOf(string word, Type type, string target) =>
+        ScriptValues.TryConvert(word, type, out var value)
+            ? value
+            : throw ScriptFailure.Bad($"{target} takes {ScriptValues.KindOf(type)}, not \"{word}\"");
 
     private static (string Type, string Member) SplitMember(string word)
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Barkway.Platform;
 
 namespace Barkway.Scripting;
@@ -56,7 +57,7 @@ public sealed partial class ScenarioRunner
                     var (value, tolerance) = ScriptValues.WithTolerance(w[2]);
                     var want = Number(value);
                     var scale = Engine.Time.TimeScale;
-                    Check(Math.Abs(scale - want) <= tolerance + (Math.Abs(want) * 1e-6f), $"timescale {w[2]}", $"timescale {ScriptValues.Describe(scale)}");
+                    Check(ScriptValues.Near(scale, want, tolerance + (Math.Abs(want) * 1e-6f)), $"timescale {w[2]}", $"timescale {ScriptValues.Describe(scale)}");
                     break;
                 }
 
@@ -81,15 +82,15 @@ public sealed partial class ScenarioRunner
             case "int":
                 {
                     var present = store.HasInt(key);
-                    var found = present ? store.GetInt(key).ToString(System.Globalization.CultureInfo.InvariantCulture) : "absent";
+                    var found = present ? store.GetInt(key).ToString(CultureInfo.InvariantCulture) : "absent";
                     if (word == "absent")
                     {
                         Check(!present, $"int {key} absent", found);
                     }
                     else
                     {
-                        _ = Count(word.TrimStart('-'));
-                        Check(present && found == word, $"int {key} {word}", found);
+                        var want = WholeNumber(word);
+                        Check(present && store.GetInt(key) == want, $"int {key} {word}", found);
                     }
 
                     break;
@@ -107,7 +108,8 @@ public sealed partial class ScenarioRunner
                     else
                     {
                         var (text, tolerance) = ScriptValues.WithTolerance(word);
-                        Check(present && Math.Abs(value - Number(text)) <= tolerance, $"float {key} {word}", found);
+                        var want = Number(text);
+                        Check(present && ScriptValues.Near(value, want, tolerance), $"float {key} {word}", found);
                     }
 
                     break;
@@ -128,25 +130,38 @@ public sealed partial class ScenarioRunner
 
         var component = Selectors.FirstActive(Scene, target[..dot], out var type);
         var member = Selectors.FindMember(type, target[(dot + 1)..]) ?? throw ScriptFailure.Bad($"{type.Name} has no field {target[(dot + 1)..]}");
+        var want = Expected(Selectors.ValueType(member), word, target);
         if (component == null)
         {
             throw ScriptFailure.Expected($"{target} {word}", $"no active {type.Name}");
         }
 
         var value = Selectors.Read(member, component);
-        var found = ScriptValues.Describe(value);
-        var (text, tolerance) = ScriptValues.WithTolerance(word);
-        bool holds;
-        if (value is float or double or int or long)
+        var holds = want.Number is { } number
+            ? value != null && ScriptValues.Near(Convert.ToDouble(value, CultureInfo.InvariantCulture), number, want.Tolerance + 1e-6)
+            : want.Exact ? Equals(want.Value, value) : ScriptValues.Describe(value) == word;
+        Check(holds, $"{target} {word}", ScriptValues.Describe(value));
+    }
+
+    /// <summary><paramref name="word"/> read as a value of the field's own type: a number (with an
+    /// optional ~tolerance), a value compared exactly (true or false, an enum member, a string), or, for
+    /// object fields and "null", a name compared with how the value is shown. A word the type cannot
+    /// take stops the script.</summary>
+    private static (double? Number, float Tolerance, bool Exact, object? Value) Expected(Type type, string word, string target)
+    {
+        var nullable = !type.IsValueType || Nullable.GetUnderlyingType(type) != null;
+        if (!ScriptValues.IsScalar(type) || (word == "null" && nullable))
         {
-            holds = ScriptValues.TryParseFloat(text, out var want) && Math.Abs(Convert.ToDouble(value, System.Globalization.CultureInfo.InvariantCulture) - want) <= tolerance + 1e-6;
-        }
-        else
-        {
-            holds = found == text;
+            return (null, 0f, false, null);
         }
 
-        Check(holds, $"{target} {word}", found);
+        if (!ScriptValues.IsNumber(type))
+        {
+            return (null, 0f, true, ValueOf(word, type, target));
+        }
+
+        var (text, tolerance) = ScriptValues.WithTolerance(word);
+        return (Convert.ToDouble(ValueOf(text, type, target), CultureInfo.InvariantCulture), tolerance, false, null);
     }
 
     private static bool Bool(string word) =>

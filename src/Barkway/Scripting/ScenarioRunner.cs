@@ -22,6 +22,12 @@ public sealed partial class ScenarioRunner
         host.Engine.InputSources.Add(_input);
     }
 
+    /// <summary>The most a <c>frames</c> command runs: one hour at 60 frames a second.</summary>
+    public const int MaxFrames = 216_000;
+
+    /// <summary>The most a <c>seconds</c> command waits.</summary>
+    public const float MaxSeconds = 3600f;
+
     private Engine Engine => _host.Engine;
 
     private Scene Scene => Engine.Scenes.Active ?? throw ScriptFailure.Bad("no scene is loaded");
@@ -35,6 +41,12 @@ public sealed partial class ScenarioRunner
 
     public int RunFile(string path)
     {
+        if (Directory.Exists(path))
+        {
+            Output.WriteLine($"line 0: cannot read script {path}: it is a directory");
+            return ScriptFailure.CannotRun;
+        }
+
         string text;
         try
         {
@@ -88,15 +100,20 @@ public sealed partial class ScenarioRunner
         {
             case "load":
                 Arity(w, 2);
+                if (Engine.Scenes.IndexOf(w[1]) < 0)
+                {
+                    throw ScriptFailure.Bad($"scene \"{w[1]}\" is not in the build list");
+                }
+
                 Engine.Scenes.LoadScene(w[1]);
                 break;
             case "frames":
                 Arity(w, 2);
-                RunFrames(Count(w[1]));
+                RunFrames(FrameCount(w[1]));
                 break;
             case "seconds":
                 Arity(w, 2);
-                RunSeconds(Number(w[1]));
+                RunSeconds(Seconds(w[1]));
                 break;
             case "press":
                 Arity(w, 2);
@@ -104,7 +121,7 @@ public sealed partial class ScenarioRunner
                 break;
             case "axis":
                 Arity(w, 3);
-                _input.Hold(w[1], Number(w[2]));
+                _input.Hold(w[1], Finite(w[2]));
                 break;
             case "click":
                 Arity(w, 2);
@@ -178,11 +195,26 @@ public sealed partial class ScenarioRunner
         }
     }
 
-    internal static int Count(string word) =>
-        int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out var n)
+    private static int FrameCount(string word) =>
+        int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n <= MaxFrames
             ? n
+            : throw ScriptFailure.Bad($"\"{word}\" is not a whole number of frames from 0 to {MaxFrames}");
+
+    private static float Seconds(string word) =>
+        ScriptValues.TryParseFloat(word, out var s) && s is >= 0f and <= MaxSeconds
+            ? s
+            : throw ScriptFailure.Bad($"\"{word}\" is not a number of seconds from 0 to {MaxSeconds}");
+
+    internal static int WholeNumber(string word) =>
+        ScriptValues.TryConvert(word, typeof(int), out var n)
+            ? (int)n!
             : throw ScriptFailure.Bad($"\"{word}\" is not a whole number");
 
+    /// <summary>Any number, NaN and the infinities included: what the store may hold.</summary>
     internal static float Number(string word) =>
         ScriptValues.TryParseFloat(word, out var f) ? f : throw ScriptFailure.Bad($"\"{word}\" is not a number");
+
+    /// <summary>A number that can move or steer something: neither NaN nor infinite.</summary>
+    internal static float Finite(string word) =>
+        ScriptValues.TryParseFloat(word, out var f) && float.IsFinite(f) ? f : throw ScriptFailure.Bad($"\"{word}\" is not a finite number");
 }

@@ -41,6 +41,12 @@ public static class ScriptValues
             return true;
         }
 
+        if (t == typeof(long) && long.TryParse(word, NumberStyles.Integer, Invariant, out var l))
+        {
+            value = l;
+            return true;
+        }
+
         if (t == typeof(float) && TryParseFloat(word, out var f))
         {
             value = f;
@@ -62,6 +68,58 @@ public static class ScriptValues
         return false;
     }
 
+    /// <summary>True for the field types a script word converts to (see <see cref="TryConvert"/>).</summary>
+    public static bool IsScalar(Type type)
+    {
+        var t = Nullable.GetUnderlyingType(type) ?? type;
+        return t == typeof(string) || t == typeof(bool) || t.IsEnum || IsNumber(t);
+    }
+
+    public static bool IsNumber(Type type)
+    {
+        var t = Nullable.GetUnderlyingType(type) ?? type;
+        return t == typeof(int) || t == typeof(long) || t == typeof(float) || t == typeof(double);
+    }
+
+    /// <summary>What a word for <paramref name="type"/> has to be, for error lines.</summary>
+    public static string KindOf(Type type)
+    {
+        var t = Nullable.GetUnderlyingType(type) ?? type;
+        if (t == typeof(int) || t == typeof(long))
+        {
+            return "a whole number";
+        }
+
+        if (t == typeof(float) || t == typeof(double))
+        {
+            return "a number";
+        }
+
+        if (t == typeof(bool))
+        {
+            return "true or false";
+        }
+
+        return t.IsEnum ? "one of " + string.Join(", ", Enum.GetNames(t)) : $"a {t.Name}";
+    }
+
+    /// <summary>Whether <paramref name="found"/> is <paramref name="want"/> within <paramref name="tolerance"/>.
+    /// NaN matches NaN, and an infinity only the same infinity, whatever the tolerance.</summary>
+    public static bool Near(double found, double want, double tolerance)
+    {
+        if (double.IsNaN(found) || double.IsNaN(want))
+        {
+            return double.IsNaN(found) && double.IsNaN(want);
+        }
+
+        if (double.IsInfinity(found) || double.IsInfinity(want))
+        {
+            return found == want;
+        }
+
+        return Math.Abs(found - want) <= tolerance;
+    }
+
     /// <summary>A value as a script would write it: numbers in invariant culture, objects by name.</summary>
     public static string Describe(object? value) => value switch
     {
@@ -76,7 +134,7 @@ public static class ScriptValues
         _ => value.ToString() ?? "",
     };
 
-    /// <summary>Splits "VALUE~TOLERANCE" into its parts.</summary>
+    /// <summary>Splits "VALUE~TOLERANCE" into its parts; the tolerance is a finite number, not below 0.</summary>
     public static (string Value, float Tolerance) WithTolerance(string word)
     {
         var tilde = word.IndexOf('~', StringComparison.Ordinal);
@@ -85,7 +143,7 @@ public static class ScriptValues
             return (word, 0f);
         }
 
-        if (!TryParseFloat(word[(tilde + 1)..], out var tolerance))
+        if (!TryParseFloat(word[(tilde + 1)..], out var tolerance) || !float.IsFinite(tolerance) || tolerance < 0)
         {
             throw ScriptFailure.Bad($"bad tolerance in \"{word}\"");
         }

@@ -21,12 +21,42 @@ public sealed class CommandLineTests
     [Theory]
     [InlineData(new[] { "--fly" }, "unknown option \"--fly\"")]
     [InlineData(new[] { "--frames", "-3" }, "--frames needs a whole number, not \"-3\"")]
-    [InlineData(new[] { "--frames" }, "--frames needs a whole number, not \"\"")]
-    [InlineData(new[] { "--store" }, "--store needs a value")]
+    [InlineData(new[] { "--frames", "1e3" }, "--frames needs a whole number, not \"1e3\"")]
     [InlineData(new[] { "--headless", "--scene" }, "--scene needs a value")]
+    [InlineData(new[] { "--store", "--headless" }, "--store needs a value, not the option \"--headless\"")]
+    [InlineData(new[] { "--scene", "--frames", "3" }, "--scene needs a value, not the option \"--frames\"")]
+    [InlineData(new[] { "--script", "-h" }, "--script needs a value, not the option \"-h\"")]
+    [InlineData(new[] { "--frames", "--bench" }, "--frames needs a value, not the option \"--bench\"")]
+    [InlineData(new[] { "--screenshot", "--headless", "--frames", "3" }, "--screenshot needs a value, not the option \"--headless\"")]
+    [InlineData(new[] { "--store", "" }, "--store needs a value, not an empty word")]
+    [InlineData(new[] { "--scene", " ", "--headless" }, "--scene needs a value, not an empty word")]
+    [InlineData(new[] { "--frames", "" }, "--frames needs a value, not an empty word")]
+    [InlineData(new[] { "--store" }, "--store needs a value")]
+    [InlineData(new[] { "--script" }, "--script needs a value")]
+    [InlineData(new[] { "--frames" }, "--frames needs a value")]
+    [InlineData(new[] { "--screenshot" }, "--screenshot needs a value")]
     public void BadArguments_GiveAClearMessage(string[] args, string message)
     {
         CommandLine.Parse(args, out var error);
         Assert.Equal(message, error);
+    }
+
+    [Theory]
+    [InlineData("--screenshot", "x.png", "--headless")]
+    [InlineData("--screenshot", "x.png")]
+    public void Screenshot_WithoutAnEnd_IsAnError(params string[] args)
+    {
+        CommandLine.Parse(args, out var error);
+        Assert.Equal("--screenshot needs --frames N or --script FILE, or the run never ends", error);
+    }
+
+    [Theory]
+    [InlineData("--screenshot", "x.png", "--frames", "1")]
+    [InlineData("--script", "s.txt", "--screenshot", "x.png")]
+    public void Screenshot_WithAnEnd_IsRead(params string[] args)
+    {
+        var line = CommandLine.Parse(args, out var error);
+        Assert.Null(error);
+        Assert.Equal("x.png", line.Screenshot);
     }
 }
