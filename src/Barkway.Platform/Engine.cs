@@ -7,9 +7,10 @@ namespace Barkway.Platform;
 /// </summary>
 public sealed partial class Engine : IDisposable
 {
-    /// <summary>At most this many physics steps run in one frame; owed time beyond them is dropped
-    /// so that a long stall does not snowball.</summary>
-    public const int MaxPhysicsStepsPerFrame = 10;
+    /// <summary>At most this many physics steps run in one frame: enough for the longest frame
+    /// (<see cref="Time.MaxUnscaledStep"/>, and <see cref="Time.MaxScaledStep"/> at any time scale),
+    /// so that after a stall physics owes nothing while delayed calls and countdowns have moved on.</summary>
+    public const int MaxPhysicsStepsPerFrame = 17;
 
     public Engine(Log log, Storage.PersistentStore store, Hosting.IDesktop? desktop = null)
     {
@@ -62,12 +63,14 @@ public sealed partial class Engine : IDisposable
     /// <summary>
     /// Runs one frame, in this fixed order:
     /// <list type="number">
-    /// <item>the clock advances by <paramref name="unscaledStep"/> (capped at 1/3 s), and every input
+    /// <item>the clock advances by <paramref name="unscaledStep"/> (capped at 1/3 s, and its scaled
+    /// step at <see cref="Time.MaxScaledStep"/>), and every input
     /// source is sampled, then every frame service ticks (ad callbacks arrive here);</item>
     /// <item>start steps that are due (components enabled since the last frame, and the whole scene
     /// after a load) run before any physics or per-frame step sees them;</item>
     /// <item>fixed physics steps of <see cref="Time.PhysicsStep"/> scaled seconds, as many as the scaled
-    /// time owed (at most <see cref="MaxPhysicsStepsPerFrame"/>); each runs the physics-step steps,
+    /// time owed (at most <see cref="MaxPhysicsStepsPerFrame"/>, which covers the longest frame);
+    /// each runs the physics-step steps,
     /// the world step, then trigger enter/stay/leave notifications;</item>
     /// <item>start steps of components enabled during physics;</item>
     /// <item>per-frame steps;</item>
@@ -116,6 +119,7 @@ public sealed partial class Engine : IDisposable
         {
             if (steps == MaxPhysicsStepsPerFrame)
             {
+                // Only rounding can owe more than the longest frame's steps; it is not carried on.
                 Time.PhysicsAccumulator = 0;
                 break;
             }
