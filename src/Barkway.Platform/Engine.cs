@@ -75,8 +75,10 @@ public sealed partial class Engine : IDisposable
     /// <item>start steps of components enabled during physics;</item>
     /// <item>per-frame steps;</item>
     /// <item>delayed calls and routine steps that have come due in scaled time;</item>
-    /// <item>late per-frame steps (cameras);</item>
-    /// <item>drawing;</item>
+    /// <item>late per-frame steps (cameras; a chase camera follows where its vehicle is drawn);</item>
+    /// <item>drawing, with each dynamic body drawn <see cref="Time.PhysicsBlend"/> of the way between
+    /// its placements before and after the last physics step (a body placed since then is drawn
+    /// where it was put); game logic and triggers only ever see the physics placement;</item>
     /// <item>destructions requested in the frame, then a requested scene change (the last request of
     /// the frame wins).</item>
     /// </list>

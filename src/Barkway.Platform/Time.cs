@@ -40,6 +40,11 @@ public sealed class Time
 
     public bool InPhysicsStep { get; internal set; }
 
+    /// <summary>How far the clock has run into the physics step it still owes, 0 to 1. Moving bodies
+    /// are drawn this share of the way from their placement before the last physics step to the
+    /// one after it, so that motion at the fixed physics rate looks even at any refresh rate.</summary>
+    public float PhysicsBlend => (float)Math.Clamp(PhysicsAccumulator / PhysicsStep, 0, 1);
+
     /// <summary>Scaled time still owed to the physics world; a double, since a float accumulator
     /// drifts badly at tiny time scales.</summary>
     internal double PhysicsAccumulator { get; set; }

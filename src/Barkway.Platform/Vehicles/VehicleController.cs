@@ -81,6 +81,20 @@ public sealed partial class VehicleController : Component
         return new WheelState(w.SteerAngle, w.SpinAngle, w.Compression, w.Grounded, w.ContactPoint);
     }
 
+    /// <summary>Where the vehicle is drawn this frame, between its last two physics steps (see
+    /// <see cref="RigidBody.GetDrawnPlacement"/>); its node's placement when it has no body.</summary>
+    public void GetDrawnPlacement(out Vector3 position, out Quaternion rotation)
+    {
+        if (FindBody() is { } body)
+        {
+            body.GetDrawnPlacement(out position, out rotation);
+            return;
+        }
+
+        position = Node.Position;
+        rotation = Node.Rotation;
+    }
+
     /// <summary>Puts the vehicle back on its wheels where it stands: level, facing its current
     /// heading, a little above the ground under it, with no velocity. A body that is not dynamic
     /// is left alone.</summary>
