@@ -12,7 +12,9 @@ namespace Barkway.Platform.Vehicles;
 /// state the last step left, for all four wheels before any is applied.
 /// <para>The player's vehicle (<see cref="AcceptsInput"/>) reads the virtual axes "Vertical"
 /// (throttle, below zero reverse), "Horizontal" (steering) and the buttons "Brake" and "Reset"
-/// (puts a stuck vehicle back on its wheels where it stands). A disabled controller, an inactive
+/// (puts a stuck vehicle back on its wheels where it stands). The brake wins over the throttle: while
+/// it is held no drive reaches the wheels, and a braked vehicle (or one standing with no throttle)
+/// holds still on any slope its brake and grip can hold. A disabled controller, an inactive
 /// object and a body that game code made kinematic or static get nothing from it.</para>
 /// <para>When it starts, the controller gives the body the tuning's mass and takes over its drag:
 /// air and rolling resistance are its own.</para>
