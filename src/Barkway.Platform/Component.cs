@@ -20,6 +20,12 @@ namespace Barkway.Platform;
 /// <item><see cref="OnDestroyed"/>: once, when the object is destroyed or its scene unloads, after the
 /// disable step; only for components whose creation step ran.</item>
 /// </list>
+/// Steps may move, create and destroy objects. A walk over a hierarchy (activation, deactivation,
+/// the scene's load) still reaches every object that was in it when the walk began, wherever a step
+/// moved it. While an object is being destroyed it and everything under it can no longer be moved
+/// (moving one throws); an object created or moved under it meanwhile dies with it, and one created
+/// under an object that is no longer active runs no step at all. Once its scene begins to unload,
+/// nothing activates any more: nothing outlives its scene.
 /// An exception thrown from any step is caught by the engine and logged with the component and
 /// object name; what the step did before it stays done, and every other component runs on.
 /// </summary>

@@ -7,9 +7,10 @@ namespace Barkway.Platform;
 /// </summary>
 public sealed partial class Engine : IDisposable
 {
-    /// <summary>At most this many physics steps run in one frame; owed time beyond them is dropped
-    /// so that a long stall does not snowball.</summary>
-    public const int MaxPhysicsStepsPerFrame = 10;
+    /// <summary>At most this many physics steps run in one frame: enough for the longest frame
+    /// (<see cref="Time.MaxUnscaledStep"/>, and <see cref="Time.MaxScaledStep"/> at any time scale),
+    /// so that after a stall physics owes nothing while delayed calls and countdowns have moved on.</summary>
+    public const int MaxPhysicsStepsPerFrame = 17;
 
     public Engine(Log log, Storage.PersistentStore store, Hosting.IDesktop? desktop = null)
     {
@@ -62,18 +63,22 @@ public sealed partial class Engine : IDisposable
     /// <summary>
     /// Runs one frame, in this fixed order:
     /// <list type="number">
-    /// <item>the clock advances by <paramref name="unscaledStep"/> (capped at 1/3 s), and every input
+    /// <item>the clock advances by <paramref name="unscaledStep"/> (capped at 1/3 s, and its scaled
+    /// step at <see cref="Time.MaxScaledStep"/>), and every input
     /// source is sampled, then every frame service ticks (ad callbacks arrive here);</item>
     /// <item>start steps that are due (components enabled since the last frame, and the whole scene
     /// after a load) run before any physics or per-frame step sees them;</item>
     /// <item>fixed physics steps of <see cref="Time.PhysicsStep"/> scaled seconds, as many as the scaled
-    /// time owed (at most <see cref="MaxPhysicsStepsPerFrame"/>); each runs the physics-step steps,
+    /// time owed (at most <see cref="MaxPhysicsStepsPerFrame"/>, which covers the longest frame);
+    /// each runs the physics-step steps,
     /// the world step, then trigger enter/stay/leave notifications;</item>
     /// <item>start steps of components enabled during physics;</item>
     /// <item>per-frame steps;</item>
     /// <item>delayed calls and routine steps that have come due in scaled time;</item>
-    /// <item>late per-frame steps (cameras);</item>
-    /// <item>drawing;</item>
+    /// <item>late per-frame steps (cameras; a chase camera follows where its vehicle is drawn);</item>
+    /// <item>drawing, with each dynamic body drawn <see cref="Time.PhysicsBlend"/> of the way between
+    /// its placements before and after the last physics step (a body placed since then is drawn
+    /// where it was put); game logic and triggers only ever see the physics placement;</item>
     /// <item>destructions requested in the frame, then a requested scene change (the last request of
     /// the frame wins).</item>
     /// </list>
@@ -116,6 +121,7 @@ public sealed partial class Engine : IDisposable
         {
             if (steps == MaxPhysicsStepsPerFrame)
             {
+                // Only rounding can owe more than the longest frame's steps; it is not carried on.
                 Time.PhysicsAccumulator = 0;
                 break;
             }

@@ -66,7 +66,8 @@ public class Node
     }
 
     /// <summary>Moves the node under <paramref name="parent"/> (null: to the scene root), by default
-    /// keeping its world position and rotation.</summary>
+    /// keeping its world position and rotation. A node whose object is destroyed, or is being
+    /// destroyed with an ancestor, cannot move; moving one throws.</summary>
     public void SetParent(Node? parent, bool keepWorld = true)
     {
         var position = Position;

@@ -8,15 +8,16 @@ public sealed partial class Scene
     internal void Load()
     {
         IsLoaded = true;
-        for (var i = 0; i < _roots.Count; i++)
-        {
-            UpdateActivation(_roots[i]);
-        }
+        UpdateActivationOfEach(_roots);
     }
 
-    /// <summary>Disables and destroys every object; nothing of the scene survives.</summary>
+    /// <summary>Disables and destroys every object; nothing of the scene survives, including objects
+    /// that disable and destroy steps create on the way (those are never activated).</summary>
     internal void Unload()
     {
+        IsLoaded = false;
+
+        // Roots made by the steps below are appended and destroyed too; none before the current one can move.
         for (var i = 0; i < _roots.Count; i++)
         {
             DestroyTree(_roots[i]);
@@ -55,11 +56,27 @@ public sealed partial class Scene
             RefreshComponent(components[i]);
         }
 
-        var children = obj.ChildList;
-        for (var i = 0; i < children.Count; i++)
+        UpdateActivationOfEach(obj.ChildList);
+    }
+
+    /// <summary>Updates each of <paramref name="objects"/> as it stands now: a step on the way may
+    /// move, create or destroy objects, and an object moved elsewhere is simply brought up to date
+    /// under its new parent.</summary>
+    private void UpdateActivationOfEach(List<SceneObject> objects)
+    {
+        var start = _walk.Count;
+        for (var i = 0; i < objects.Count; i++)
         {
-            UpdateActivation(children[i]);
+            _walk.Add(objects[i]);
         }
+
+        var end = _walk.Count;
+        for (var i = start; i < end; i++)
+        {
+            UpdateActivation(_walk[i]);
+        }
+
+        _walk.RemoveRange(start, end - start);
     }
 
     internal void RefreshComponent(Component c)
@@ -165,6 +182,12 @@ public sealed partial class Scene
 
     internal void Reparent(SceneObject obj, SceneObject? parent)
     {
+        ObjectDisposedException.ThrowIf(obj.IsDestroyed, obj);
+        if (obj.IsInDyingTree)
+        {
+            throw new InvalidOperationException($"\"{obj.Name}\" is being destroyed and cannot be moved.");
+        }
+
         if (parent != null)
         {
             if (parent.Scene != this || parent.IsDestroyed)
@@ -236,8 +259,15 @@ public sealed partial class Scene
 
     private void DestroyTree(SceneObject obj)
     {
+        if (obj.IsDying)
+        {
+            return;
+        }
+
         // Disable steps first (the object is no longer active), then destroy steps, children first.
-        obj.SetActiveInHierarchy(false);
+        // Nothing in a dying tree can move out of it, so its child lists only grow: an object that
+        // a step creates or moves under it is appended and dies with it.
+        obj.MarkDying();
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -250,9 +280,10 @@ public sealed partial class Scene
         }
 
         var children = obj.ChildList;
-        for (var i = 0; i < children.Count; i++)
+        var child = 0;
+        for (; child < children.Count; child++)
         {
-            DestroyTree(children[i]);
+            DestroyTree(children[child]);
         }
 
         for (var i = 0; i < components.Count; i++)
@@ -263,6 +294,12 @@ public sealed partial class Scene
             {
                 Engine.Call(c, Callback.Destroy);
             }
+        }
+
+        // Made under it by its own destroy steps: inactive from the start, so they run no step.
+        for (; child < children.Count; child++)
+        {
+            DestroyTree(children[child]);
         }
 
         obj.MarkDestroyed();

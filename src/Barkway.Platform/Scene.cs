@@ -15,6 +15,10 @@ public sealed partial class Scene
     private readonly List<Component> _lateUpdaters = [];
     private readonly List<Component> _pendingStart = [];
     private readonly List<SceneObject> _pendingDestroy = [];
+
+    /// <summary>Copies of child lists being walked, stacked by depth: a step run during a walk may
+    /// move or create objects, and the walk must still reach every object that was there.</summary>
+    private readonly List<SceneObject> _walk = new(64);
     private bool _listsDirty;
 
     internal Scene(Engine engine, string name, int buildIndex)

@@ -54,6 +54,26 @@ public sealed class SceneObject
 
     internal bool DestroyRequested { get; private set; }
 
+    /// <summary>Set when the engine starts destroying the object; it and its subtree can no longer move.</summary>
+    internal bool IsDying { get; private set; }
+
+    /// <summary>True while the object or one of its ancestors is being destroyed.</summary>
+    internal bool IsInDyingTree
+    {
+        get
+        {
+            for (var o = this; o != null; o = o.Parent)
+            {
+                if (o.IsDying)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     public SceneObject Root
     {
         get
@@ -201,6 +221,12 @@ public sealed class SceneObject
     }
 
     internal void SetActiveInHierarchy(bool value) => ActiveInHierarchy = value;
+
+    internal void MarkDying()
+    {
+        IsDying = true;
+        ActiveInHierarchy = false;
+    }
 
     internal void MarkDestroyed()
     {

@@ -13,12 +13,18 @@ public sealed class Time
     /// <summary>The fixed physics step in scaled seconds.</summary>
     public const float PhysicsStep = 0.02f;
 
+    /// <summary>The most scaled time a single frame may take: exactly what the physics steps one
+    /// frame may run cover, so that delayed calls and countdowns never run ahead of physics.</summary>
+    public const double MaxScaledStep = Engine.MaxPhysicsStepsPerFrame * (double)PhysicsStep;
+
     /// <summary>The global time scale; 1 is normal speed.</summary>
     public float TimeScale { get; set; } = 1f;
 
-    /// <summary>This frame's scaled step (unscaled step × time scale); inside a physics step, that
-    /// step's fixed length.</summary>
-    public float DeltaTime => InPhysicsStep ? PhysicsStep : UnscaledDeltaTime * TimeScale;
+    /// <summary>This frame's scaled step (unscaled step × time scale, capped at
+    /// <see cref="MaxScaledStep"/>); inside a physics step, that step's fixed length.</summary>
+    public float DeltaTime => InPhysicsStep ? PhysicsStep : ScaledDeltaTime;
+
+    private float ScaledDeltaTime { get; set; }
 
     /// <summary>This frame's unscaled step, capped at <see cref="MaxUnscaledStep"/>.</summary>
     public float UnscaledDeltaTime { get; private set; }
@@ -34,6 +40,11 @@ public sealed class Time
 
     public bool InPhysicsStep { get; internal set; }
 
+    /// <summary>How far the clock has run into the physics step it still owes, 0 to 1. Moving bodies
+    /// are drawn this share of the way from their placement before the last physics step to the
+    /// one after it, so that motion at the fixed physics rate looks even at any refresh rate.</summary>
+    public float PhysicsBlend => (float)Math.Clamp(PhysicsAccumulator / PhysicsStep, 0, 1);
+
     /// <summary>Scaled time still owed to the physics world; a double, since a float accumulator
     /// drifts badly at tiny time scales.</summary>
     internal double PhysicsAccumulator { get; set; }
@@ -41,10 +52,12 @@ public sealed class Time
     internal void Advance(double unscaledStep)
     {
         var step = Math.Clamp(unscaledStep, 0, MaxUnscaledStep);
+        var scaled = Math.Min(step * TimeScale, MaxScaledStep);
         UnscaledDeltaTime = (float)step;
+        ScaledDeltaTime = (float)scaled;
         UnscaledTime += step;
-        ScaledTime += step * TimeScale;
-        PhysicsAccumulator += step * TimeScale;
+        ScaledTime += scaled;
+        PhysicsAccumulator += scaled;
         FrameCount++;
     }
 }

@@ -26,6 +26,12 @@ internal sealed class PhysicsBody(JitterBody jitter, Node frame, RigidBody? owne
 
     public Quaternion SyncedRotation { get; set; }
 
+    /// <summary>The placement the last physics step started from; drawing blends from here to the
+    /// synced placement. Equal to it when the body was placed rather than moved by physics.</summary>
+    public Vector3 StepStartPosition { get; private set; }
+
+    public Quaternion StepStartRotation { get; private set; }
+
     public bool PlacementReported { get; set; }
 
     /// <summary>The simulated time, in seconds, at which the body was created or last woken by the engine.</summary>
@@ -39,5 +45,18 @@ internal sealed class PhysicsBody(JitterBody jitter, Node frame, RigidBody? owne
     {
         SyncedPosition = position;
         SyncedRotation = rotation;
+    }
+
+    /// <summary>Synced, and nothing to blend from: a placement that must not smear when drawn.</summary>
+    public void MarkPlaced(Vector3 position, Quaternion rotation)
+    {
+        MarkSynced(position, rotation);
+        MarkStepStart();
+    }
+
+    public void MarkStepStart()
+    {
+        StepStartPosition = SyncedPosition;
+        StepStartRotation = SyncedRotation;
     }
 }

@@ -13,7 +13,9 @@ public sealed partial class PhysicsWorld
         ResolveShapes();
         for (var i = 0; i < _bodies.Count; i++)
         {
-            PushPlacement(_bodies[i]);
+            var body = _bodies[i];
+            PushPlacement(body);
+            body.MarkStepStart();
         }
     }
 
@@ -156,6 +158,6 @@ public sealed partial class PhysicsWorld
         body.Jitter.Position = JitterMath.ToJitter(position);
         body.Jitter.Orientation = JitterMath.ToJitter(rotation);
         Wake(body);
-        body.MarkSynced(position, rotation);
+        body.MarkPlaced(position, rotation);
     }
 }

@@ -26,6 +26,9 @@ namespace Barkway.Platform.Physics;
 /// <item>Notifications go to the enabled, started components on the volume's object that handle
 /// triggers. A pair whose volume or collider is disabled, deactivated or destroyed ends silently
 /// (no leave); if it comes back while overlapping, it gets a fresh enter.</item>
+/// <item>Each body remembers where the last step started from, so that it can be drawn between
+/// that placement and the one the step left (<see cref="RigidBody.GetDrawnPlacement"/>); a body
+/// placed, teleported or moved by game code has nothing to blend from until its next step.</item>
 /// <item>The same scene driven by the same inputs gives bit-identical placements on every run.</item>
 /// <item>Bad values (non-finite vectors, non-positive sizes) are refused with a warning in the log;
 /// a collider with a bad size is left out until its size is fixed.</item>
@@ -195,7 +198,7 @@ public sealed partial class PhysicsWorld : IDisposable
         }
 
         Wake(body);
-        body.MarkSynced(body.Frame.Position, body.Frame.Rotation);
+        body.MarkPlaced(body.Frame.Position, body.Frame.Rotation);
     }
 
     public void Dispose()
@@ -250,7 +253,7 @@ public sealed partial class PhysicsWorld : IDisposable
             jitter.Orientation = JitterMath.ToJitter(rotation);
         }
 
-        body.MarkSynced(position, rotation);
+        body.MarkPlaced(position, rotation);
         body.WokenAt = _simulatedTime;
         jitter.Tag = body;
         _bodies.Add(body);

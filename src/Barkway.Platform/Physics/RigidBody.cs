@@ -200,6 +200,21 @@ public sealed class RigidBody : Component
         set => Place(Position, value, keepVelocities: true);
     }
 
+    /// <summary>Where the body is drawn this frame (and where a chase camera looks). A dynamic body
+    /// that only physics moved since the last physics step is drawn between its placements before
+    /// and after that step, <see cref="Time.PhysicsBlend"/> of the way, trailing its physics
+    /// placement by less than one step; any other body (placed, teleported, moved by game code,
+    /// kinematic, static, disabled) is drawn at its node. Game logic and triggers keep to
+    /// <see cref="Position"/>, <see cref="Rotation"/> and the node.</summary>
+    public void GetDrawnPlacement(out Vector3 position, out Quaternion rotation)
+    {
+        if (!TryGetBlendedPlacement(out position, out rotation))
+        {
+            position = Node.Position;
+            rotation = Node.Rotation;
+        }
+    }
+
     /// <summary>True while the body rests and the simulation skips it.</summary>
     public bool IsSleeping => Body is { } body && !body.Jitter.IsActive;
 
@@ -281,6 +296,44 @@ public sealed class RigidBody : Component
         }
 
         Scene.Physics.RemoveBody(this);
+    }
+
+    /// <summary>The world-space move from where the body's node is to where the body is drawn, for
+    /// the drawing of its object and everything under it; false (identity) when they coincide.</summary>
+    internal bool TryGetDrawOffset(out Matrix4x4 offset)
+    {
+        if (!TryGetBlendedPlacement(out var position, out var rotation))
+        {
+            offset = Matrix4x4.Identity;
+            return false;
+        }
+
+        var body = Body!;
+        var turn = Quaternion.Normalize(rotation * Quaternion.Conjugate(body.SyncedRotation));
+        offset = Matrix4x4.CreateTranslation(-body.SyncedPosition) * Matrix4x4.CreateFromQuaternion(turn) * Matrix4x4.CreateTranslation(position);
+        return true;
+    }
+
+    private bool TryGetBlendedPlacement(out Vector3 position, out Quaternion rotation)
+    {
+        position = default;
+        rotation = default;
+        if (Body is not { } body || _motion != BodyMotion.Dynamic || !IsEnabledState)
+        {
+            return false;
+        }
+
+        // A node away from where the last step left it was moved by game code: it is drawn there.
+        var node = Node;
+        if (node.Position != body.SyncedPosition || node.Rotation != body.SyncedRotation)
+        {
+            return false;
+        }
+
+        var blend = Time.PhysicsBlend;
+        position = Vector3.Lerp(body.StepStartPosition, body.SyncedPosition, blend);
+        rotation = Quaternion.Slerp(body.StepStartRotation, body.SyncedRotation, blend);
+        return true;
     }
 
     /// <summary>Copies the component's settings into a freshly created library body.</summary>

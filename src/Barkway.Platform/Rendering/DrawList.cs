@@ -6,6 +6,8 @@ namespace Barkway.Platform.Rendering;
 /// Collects what to draw in a scene from a view, into a list reused every frame: the visible
 /// renderers of active objects, less those beyond their layer's cull distance and those wholly
 /// outside the view. Distances run from the eye to the centre of the renderer's world bounds.
+/// A dynamic rigid body and everything under it are drawn at the body's blended placement
+/// (<see cref="Physics.RigidBody.GetDrawnPlacement"/>), not at its last physics step.
 /// </summary>
 public sealed class DrawList
 {
@@ -36,15 +38,18 @@ public sealed class DrawList
         _eye = view.Position;
         _frustum = ViewFrustum.From(view.ViewProjection());
         var roots = scene.Roots;
+        var none = Matrix4x4.Identity;
         for (var i = 0; i < roots.Count; i++)
         {
-            Visit(roots[i]);
+            Visit(roots[i], in none, false);
         }
 
         _view = null;
     }
 
-    private void Visit(SceneObject obj)
+    /// <summary>Visits an object and its subtree; <paramref name="offset"/> moves what is drawn from
+    /// where the nodes are to where the nearest rigid body above is drawn.</summary>
+    private void Visit(SceneObject obj, in Matrix4x4 offset, bool hasOffset)
     {
         if (!obj.ActiveInHierarchy)
         {
@@ -52,24 +57,36 @@ public sealed class DrawList
         }
 
         var components = obj.Components;
+        var own = offset;
+        for (var i = 0; i < components.Count; i++)
+        {
+            // A dynamic body is drawn at its own blended placement; a kinematic or static one goes
+            // where its node goes, with whatever carries it.
+            if (components[i] is Physics.RigidBody { IsEnabledState: true, Motion: Physics.BodyMotion.Dynamic } body)
+            {
+                hasOffset = body.TryGetDrawOffset(out own);
+                break;
+            }
+        }
+
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is Renderer { IsEnabledState: true, Visible: true, IsBatched: false, Model: { } model } renderer)
             {
-                Consider(obj, renderer, model);
+                Consider(obj, renderer, model, in own, hasOffset);
             }
         }
 
         var children = obj.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Visit(children[i]);
+            Visit(children[i], in own, hasOffset);
         }
     }
 
-    private void Consider(SceneObject obj, Renderer renderer, Model model)
+    private void Consider(SceneObject obj, Renderer renderer, Model model, in Matrix4x4 offset, bool hasOffset)
     {
-        var world = obj.Node.LocalToWorld;
+        var world = hasOffset ? obj.Node.LocalToWorld * offset : obj.Node.LocalToWorld;
         var bounds = model.Mesh.Bounds.Transformed(world);
         if (bounds.IsEmpty)
         {

@@ -11,6 +11,9 @@ namespace Barkway.Platform.Vehicles;
 /// 1 − e^(−<see cref="Smoothing"/> × step).</para>
 /// <para>"Behind" is the vehicle's heading on the ground plane; when the vehicle points straight
 /// up or down the last heading is kept.</para>
+/// <para>It follows the vehicle where it is drawn (<see cref="VehicleController.GetDrawnPlacement"/>),
+/// not where its last physics step left it, so that the vehicle holds still in the picture
+/// whatever the refresh rate.</para>
 /// </summary>
 public sealed class FollowCamera : Component
 {
@@ -72,17 +75,19 @@ public sealed class FollowCamera : Component
         var tuning = vehicle.Tuning;
         _distance = tuning.CameraDistance ?? DefaultDistance;
         _height = tuning.CameraHeight ?? DefaultHeight;
-        _heading = LevelHeading(vehicle.Node.Forward, Vector3.UnitZ);
+        vehicle.GetDrawnPlacement(out _, out var rotation);
+        _heading = LevelHeading(Vector3.Transform(Vector3.UnitZ, rotation), Vector3.UnitZ);
         SnapBehind(vehicle);
         _snapPending = true;
     }
 
     /// <summary>Where the camera wants to be for <paramref name="vehicle"/>: behind along its level
-    /// heading and above it.</summary>
+    /// heading and above where it is drawn.</summary>
     public Vector3 DesiredPosition(VehicleController vehicle)
     {
         ArgumentNullException.ThrowIfNull(vehicle);
-        return vehicle.Node.Position - (_heading * _distance) + (Vector3.UnitY * _height);
+        vehicle.GetDrawnPlacement(out var position, out _);
+        return position - (_heading * _distance) + (Vector3.UnitY * _height);
     }
 
     protected override void OnLateUpdate()
@@ -93,7 +98,8 @@ public sealed class FollowCamera : Component
             return;
         }
 
-        _heading = LevelHeading(vehicle.Node.Forward, _heading);
+        vehicle.GetDrawnPlacement(out _, out var rotation);
+        _heading = LevelHeading(Vector3.Transform(Vector3.UnitZ, rotation), _heading);
         if (_snapPending)
         {
             _snapPending = false;
@@ -121,7 +127,11 @@ public sealed class FollowCamera : Component
         Aim(vehicle);
     }
 
-    private void Aim(VehicleController vehicle) => Node.LookAt(vehicle.Node.Position + (Vector3.UnitY * LookHeight));
+    private void Aim(VehicleController vehicle)
+    {
+        vehicle.GetDrawnPlacement(out var position, out _);
+        Node.LookAt(position + (Vector3.UnitY * LookHeight));
+    }
 
     private static Vector3 LevelHeading(Vector3 forward, Vector3 fallback)
     {

@@ -97,6 +97,7 @@ public sealed partial class VehicleController
         var speed = state.ForwardSpeed;
         var (drive, brakeDeceleration) = DriveAndBrake(speed);
         var drivePerWheel = GroundedWheels > 0 ? drive / GroundedWheels : 0f;
+        var gravity = Scene.Physics.Gravity;
         for (var i = 0; i < _wheels.Length; i++)
         {
             ref var w = ref _wheels[i];
@@ -110,10 +111,12 @@ public sealed partial class VehicleController
             var along = drivePerWheel;
             if (brakeDeceleration > 0f)
             {
-                // Never more than takes out a share of the wheel's rolling in this step, so the brake
-                // cannot push it backwards.
-                var stop = MathF.Abs(w.RollingSpeed) * massShare / dt * SlipResponse;
-                along -= MathF.Sign(w.RollingSpeed) * MathF.Min(brakeDeceleration * massShare, stop);
+                // What takes out a share of the wheel's rolling in this step and holds it against the
+                // pull of gravity along the ground, within what the brake gives: the brake never
+                // pushes the vehicle backwards, and a braked vehicle does not creep down a slope.
+                var hold = -((w.RollingSpeed / dt * SlipResponse) + Vector3.Dot(gravity, w.GroundForward)) * massShare;
+                var most = brakeDeceleration * massShare;
+                along += Math.Clamp(hold, -most, most);
             }
 
             var limit = _tuning.Grip * w.Load;

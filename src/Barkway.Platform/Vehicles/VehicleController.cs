@@ -12,7 +12,9 @@ namespace Barkway.Platform.Vehicles;
 /// state the last step left, for all four wheels before any is applied.
 /// <para>The player's vehicle (<see cref="AcceptsInput"/>) reads the virtual axes "Vertical"
 /// (throttle, below zero reverse), "Horizontal" (steering) and the buttons "Brake" and "Reset"
-/// (puts a stuck vehicle back on its wheels where it stands). A disabled controller, an inactive
+/// (puts a stuck vehicle back on its wheels where it stands). The brake wins over the throttle: while
+/// it is held no drive reaches the wheels, and a braked vehicle (or one standing with no throttle)
+/// holds still on any slope its brake and grip can hold. A disabled controller, an inactive
 /// object and a body that game code made kinematic or static get nothing from it.</para>
 /// <para>When it starts, the controller gives the body the tuning's mass and takes over its drag:
 /// air and rolling resistance are its own.</para>
@@ -79,6 +81,20 @@ public sealed partial class VehicleController : Component
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(wheel, VehicleTuning.WheelCount);
         ref readonly var w = ref _wheels[wheel];
         return new WheelState(w.SteerAngle, w.SpinAngle, w.Compression, w.Grounded, w.ContactPoint);
+    }
+
+    /// <summary>Where the vehicle is drawn this frame, between its last two physics steps (see
+    /// <see cref="RigidBody.GetDrawnPlacement"/>); its node's placement when it has no body.</summary>
+    public void GetDrawnPlacement(out Vector3 position, out Quaternion rotation)
+    {
+        if (FindBody() is { } body)
+        {
+            body.GetDrawnPlacement(out position, out rotation);
+            return;
+        }
+
+        position = Node.Position;
+        rotation = Node.Rotation;
     }
 
     /// <summary>Puts the vehicle back on its wheels where it stands: level, facing its current

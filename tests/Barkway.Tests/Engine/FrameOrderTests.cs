@@ -45,6 +45,31 @@ public sealed class FrameOrderTests
         Assert.Equal(1 / 3.0, game.Engine.Time.ScaledTime, 6);
     }
 
+    [Theory]
+    [InlineData(5.0, 1f)]
+    [InlineData(1 / 3.0, 1f)]
+    [InlineData(0.25, 1f)]
+    [InlineData(5.0, 2f)]
+    [InlineData(5.0, 0.5f)]
+    public void Stall_PhysicsKeepsUpWithScaledTime_SoDelayedCallsDoNotRunAhead(double stall, float timeScale)
+    {
+        var steps = 0;
+        using var game = TestGame.With(scene => scene.Create("C").AddComponent<Counter>().OnStep = () => steps++);
+        var time = game.Engine.Time;
+        game.Frames(7);
+        time.TimeScale = timeScale;
+
+        game.Engine.RunFrame(stall);
+        var stallStep = time.DeltaTime;
+        game.Frames(1);
+
+        // What physics has not simulated yet is less than one step, however long the stall.
+        var behind = time.ScaledTime - (steps * (double)Time.PhysicsStep);
+        Assert.InRange(behind, 0, Time.PhysicsStep);
+        var expectedStep = Math.Min(Math.Min(stall, Time.MaxUnscaledStep) * timeScale, Time.MaxScaledStep);
+        Assert.Equal(expectedStep, stallStep, 5);
+    }
+
     [Fact]
     public void ScaledStep_IsUnscaledStepTimesScale()
     {

@@ -31,9 +31,13 @@ public sealed class UiFocusTests
         list.Build(game.Scene, new Vector2(1280f, 720f));
         var focus = new UiFocus();
 
-        Assert.True(focus.Move(list, new Vector2(1f, 0f)) || focus.Focused != null);
+        // With nothing focused, a move in any direction takes the first button and says so.
+        Assert.Null(focus.Focused);
+        Assert.True(focus.Move(list, new Vector2(-x, -y)));
         Assert.Equal("TopLeft", focus.Focused!.Object.Name);
-        focus.Move(list, new Vector2(x, y));
+
+        var moved = focus.Move(list, new Vector2(x, y));
+        Assert.Equal(expected != "TopLeft", moved);
         Assert.Equal(expected, focus.Focused!.Object.Name);
     }
 
