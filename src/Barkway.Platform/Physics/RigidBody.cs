@@ -224,51 +224,17 @@ public sealed class RigidBody : Component
     public void Teleport(Vector3 position, Quaternion rotation) => Place(position, rotation, keepVelocities: false);
 
     /// <summary>Pushes the body's centre of mass by <paramref name="force"/> newtons over the next physics step.</summary>
-    public void AddForce(Vector3 force)
-    {
-        if (CanPush(force, "force") && Body is { } body)
-        {
-            var f = JitterMath.ToJitter(force);
-            body.Jitter.AddForce(f);
-            Scene.Physics.Wake(body);
-        }
-    }
+    public void AddForce(Vector3 force) => Push(force, null, impulse: false);
 
     /// <summary>Pushes the body at <paramref name="worldPoint"/> over the next physics step, which
     /// also turns it.</summary>
-    public void AddForce(Vector3 force, Vector3 worldPoint)
-    {
-        if (CanPush(force, "force") && Accept(worldPoint, "force point") && Body is { } body)
-        {
-            var f = JitterMath.ToJitter(force);
-            var p = JitterMath.ToJitter(worldPoint);
-            body.Jitter.AddForce(f, p);
-            Scene.Physics.Wake(body);
-        }
-    }
+    public void AddForce(Vector3 force, Vector3 worldPoint) => Push(force, worldPoint, impulse: false);
 
     /// <summary>Changes the body's momentum at once by <paramref name="impulse"/> (newton seconds).</summary>
-    public void ApplyImpulse(Vector3 impulse)
-    {
-        if (CanPush(impulse, "impulse") && Body is { } body)
-        {
-            var i = JitterMath.ToJitter(impulse);
-            body.Jitter.ApplyImpulse(i);
-            Scene.Physics.Wake(body);
-        }
-    }
+    public void ApplyImpulse(Vector3 impulse) => Push(impulse, null, impulse: true);
 
     /// <summary>Changes the body's momentum and spin at once by an impulse at <paramref name="worldPoint"/>.</summary>
-    public void ApplyImpulse(Vector3 impulse, Vector3 worldPoint)
-    {
-        if (CanPush(impulse, "impulse") && Accept(worldPoint, "impulse point") && Body is { } body)
-        {
-            var i = JitterMath.ToJitter(impulse);
-            var p = JitterMath.ToJitter(worldPoint);
-            body.Jitter.ApplyImpulse(i, p);
-            Scene.Physics.Wake(body);
-        }
-    }
+    public void ApplyImpulse(Vector3 impulse, Vector3 worldPoint) => Push(impulse, worldPoint, impulse: true);
 
     /// <summary>Turns the body by <paramref name="torque"/> (newton metres, world axes) over the next physics step.</summary>
     public void AddTorque(Vector3 torque)
@@ -278,6 +244,41 @@ public sealed class RigidBody : Component
             body.Jitter.Torque += JitterMath.ToJitter(torque);
             Scene.Physics.Wake(body);
         }
+    }
+
+    /// <summary>One path for forces and impulses, at the centre of mass or at a point: a bad value
+    /// is logged and dropped, and a push always wakes the body.</summary>
+    private void Push(Vector3 amount, Vector3? worldPoint, bool impulse)
+    {
+        var what = impulse ? "impulse" : "force";
+        if (!CanPush(amount, what) || (worldPoint is { } point && !Accept(point, impulse ? "impulse point" : "force point")) || Body is not { } body)
+        {
+            return;
+        }
+
+        var a = JitterMath.ToJitter(amount);
+        if (worldPoint is { } at)
+        {
+            var p = JitterMath.ToJitter(at);
+            if (impulse)
+            {
+                body.Jitter.ApplyImpulse(a, p);
+            }
+            else
+            {
+                body.Jitter.AddForce(a, p);
+            }
+        }
+        else if (impulse)
+        {
+            body.Jitter.ApplyImpulse(a);
+        }
+        else
+        {
+            body.Jitter.AddForce(a);
+        }
+
+        Scene.Physics.Wake(body);
     }
 
     /// <summary>The velocity of the body's material at <paramref name="worldPoint"/>.</summary>
