@@ -135,8 +135,15 @@ public sealed partial class PopWindows : Component
         }
     }
 
-    /// <summary>Freezes the game; scheduled by name a moment after a window opens.</summary>
-    public void wait() => Time.TimeScale = FrozenTimeScale;
+    /// <summary>Freezes the game; scheduled by name a moment after a window opens. A freeze still
+    /// pending when the player resumed is dropped, or the level would stop dead with no window up.</summary>
+    public void wait()
+    {
+        if (timeStop)
+        {
+            Time.TimeScale = FrozenTimeScale;
+        }
+    }
 
     private string CoinText() => new SavedProgress(Store).CoinBalance.ToString(CultureInfo.InvariantCulture);
 

@@ -181,4 +181,19 @@ public sealed class CountdownTests
         rig.Windows.Resume();
         Assert.False(rig.Windows.timeStop);
     }
+
+    [Fact]
+    public void ResumeWithinATenthOfPausing_DropsThePendingFreeze()
+    {
+        var (game, rig) = LevelRig.Start();
+        using var _ = game;
+        rig.StartPlaying(game);
+        rig.PressPause(game);
+        game.Frames(2);
+        rig.Windows.Resume();
+        game.Seconds(0.5);
+
+        Assert.Equal(1f, game.Engine.Time.TimeScale);
+        Assert.False(rig.Windows.timeStop);
+    }
 }
