@@ -190,6 +190,7 @@ public sealed partial class RaylibHost : IHost
         }
 
         _focused = focused;
+        Engine.Window.ReportFocus(focused);
         return focused;
     }
 }

@@ -71,7 +71,12 @@ internal sealed class UiLayer : IInputSource, IDisposable
         }
 
         _pointer.Update(_list, mouse, down);
-        Navigate();
+
+        // In a level being played the arrows and the stick drive; they move the focus only behind a window.
+        if (!_engine.Window.ArrowsDrive)
+        {
+            Navigate();
+        }
     }
 
     public void Draw(Scene scene)

@@ -1,0 +1,25 @@
+using Barkway.Platform;
+
+namespace Barkway.Game.Level;
+
+/// <summary>The level's objective counter: the call of <see cref="Increase"/> that brings
+/// <see cref="current"/> to exactly <see cref="total"/> completes the level; later calls pass it.</summary>
+public sealed class LevelUp : Component
+{
+    public static LevelUp? ins;
+
+    public int total;
+    public int current;
+
+    protected override void OnCreate() => ClassInstance.Register(ref ins, this);
+
+    /// <summary>Counts one objective done.</summary>
+    public void Increase()
+    {
+        current++;
+        if (current == total)
+        {
+            Require(ClassInstance.Get(PopWindows.ins), "PopWindows.ins").LevelUp(true);
+        }
+    }
+}

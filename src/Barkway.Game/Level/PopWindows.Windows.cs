@@ -1,0 +1,77 @@
+using Barkway.Game.Progress;
+using Barkway.Platform;
+
+namespace Barkway.Game.Level;
+
+/// <summary>The pause and result windows.</summary>
+public sealed partial class PopWindows
+{
+    /// <summary>Coins paid for each completed level.</summary>
+    public const int LevelReward = 1200;
+
+    /// <summary>Opens the pause window and halts the countdown. Does nothing while a result window
+    /// is open: the level is over, and resuming would let a paid or failed level run on.</summary>
+    public void Pause()
+    {
+        if (IsResultOpen)
+        {
+            return;
+        }
+
+        Require(playerCN, nameof(playerCN)).SetActive(false);
+        timeStop = true;
+        Invoke(nameof(wait), FreezeDelay);
+        Require(CanPause, nameof(CanPause)).Show();
+    }
+
+    /// <summary>Closes the pause window, releases the countdown and unfreezes the game.</summary>
+    public void Resume()
+    {
+        timeStop = false;
+        Require(playerCN, nameof(playerCN)).SetActive(true);
+        Time.TimeScale = 1f;
+        Require(CanPause, nameof(CanPause)).Hide();
+    }
+
+    /// <summary>Completes the level when <paramref name="trigger"/> is true: pays, opens the
+    /// level-complete window and freezes the game shortly after.</summary>
+    public void LevelUp(bool trigger)
+    {
+        if (!trigger)
+        {
+            return;
+        }
+
+        PlayerScore();
+        Require(CanLevelUp, nameof(CanLevelUp)).SetActive(true);
+        Require(playerCN, nameof(playerCN)).SetActive(false);
+        timeStop = true;
+        var coins = CoinText();
+        Require(TotalScore, nameof(TotalScore)).Text = coins;
+        Require(sTotalScore, nameof(sTotalScore)).Text = coins;
+        Invoke(nameof(wait), FreezeDelay);
+    }
+
+    /// <summary>Fails the level when <paramref name="trigger"/> is true: opens the level-fail window
+    /// and freezes the game shortly after.</summary>
+    public void LevelFail(bool trigger)
+    {
+        if (!trigger)
+        {
+            return;
+        }
+
+        Require(playerCN, nameof(playerCN)).SetActive(false);
+        Require(fTotalScore, nameof(fTotalScore)).Text = CoinText();
+        Require(CanLevelfail, nameof(CanLevelfail)).SetActive(true);
+        timeStop = true;
+        Invoke(nameof(wait), FreezeDelay);
+    }
+
+    /// <summary>Pays the level's reward into the coin balance.</summary>
+    public void PlayerScore()
+    {
+        var progress = new SavedProgress(Store);
+        progress.CoinBalance += LevelReward;
+    }
+}

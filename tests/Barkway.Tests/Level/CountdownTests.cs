@@ -1,0 +1,199 @@
+using Barkway.Game.Level;
+using Barkway.Platform.Storage;
+
+namespace Barkway.Tests.Level;
+
+[Collection(LevelPlayCollection.Name)]
+public sealed class CountdownTests
+{
+    [Theory]
+    [InlineData(125.3f, "2:05")]
+    [InlineData(59.99f, "0:59")]
+    [InlineData(600f, "10:00")]
+    [InlineData(0.5f, "0:00")]
+    public void TimerText_ShowsMinutesAndTwoDigitSeconds(float left, string expected)
+    {
+        var (game, rig) = LevelRig.Start();
+        using var _ = game;
+        game.Frames(1);
+
+        // Frozen, a frame takes nothing measurable off the countdown, so it shows exactly `left`.
+        game.Engine.Time.TimeScale = PopWindows.FrozenTimeScale;
+        rig.Windows.myTimer = left;
+        rig.Windows.timeStop = false;
+        game.Frames(1);
+
+        Assert.Equal(expected, rig.Windows.TimerText!.Text);
+    }
+
+    [Fact]
+    public void CountdownRunningOut_ShowsTheNegativeFrame_OpensTheFailWindow_AndFreezesAfterATenth()
+    {
+        var (game, rig) = LevelRig.Start(PersistentStore.InMemory());
+        using var _ = game;
+        game.Engine.Store.SetInt("PlayerScore", 700);
+        rig.StartPlaying(game);
+        rig.Windows.myTimer = (1 / 60f) - 0.01f;
+        game.Frames(1);
+
+        Assert.Equal("-1:59", rig.Windows.TimerText!.Text);
+        Assert.True(rig.Windows.CanLevelfail!.ActiveSelf);
+        Assert.False(rig.Windows.playerCN!.ActiveSelf);
+        Assert.Equal("700", rig.Windows.fTotalScore!.Text);
+        Assert.Equal(0f, rig.Windows.myTimer);
+        Assert.True(rig.Windows.timeStop);
+        Assert.Equal(1f, game.Engine.Time.TimeScale);
+
+        game.Frames(5);
+        Assert.Equal(1f, game.Engine.Time.TimeScale);
+        game.Frames(2);
+        Assert.Equal(PopWindows.FrozenTimeScale, game.Engine.Time.TimeScale);
+        game.Seconds(1);
+        Assert.Equal("-1:59", rig.Windows.TimerText.Text);
+        Assert.Equal(0f, rig.Windows.myTimer);
+    }
+
+    [Fact]
+    public void FalseTriggers_ChangeNothing()
+    {
+        var (game, rig) = LevelRig.Start();
+        using var _ = game;
+        rig.StartPlaying(game);
+        rig.Windows.LevelUp(false);
+        rig.Windows.LevelFail(false);
+        game.Seconds(0.5);
+
+        Assert.False(rig.Windows.timeStop);
+        Assert.False(rig.Windows.CanLevelUp!.ActiveSelf);
+        Assert.False(rig.Windows.CanLevelfail!.ActiveSelf);
+        Assert.True(rig.Windows.playerCN!.ActiveSelf);
+        Assert.Equal(0, game.Engine.Store.GetInt("PlayerScore"));
+        Assert.Equal(1f, game.Engine.Time.TimeScale);
+    }
+
+    [Fact]
+    public void EachLevelUp_Pays1200_AndShowsTheNewBalance()
+    {
+        var (game, rig) = LevelRig.Start();
+        using var _ = game;
+        game.Engine.Store.SetInt("PlayerScore", 35);
+        rig.StartPlaying(game);
+        Assert.Equal("35", rig.Windows.TotalScore!.Text);
+
+        rig.Windows.LevelUp(true);
+        Assert.Equal(1235, game.Engine.Store.GetInt("PlayerScore"));
+        Assert.True(rig.Windows.CanLevelUp!.ActiveSelf);
+        Assert.False(rig.Windows.playerCN!.ActiveSelf);
+        Assert.True(rig.Windows.timeStop);
+        Assert.Equal("1235", rig.Windows.TotalScore.Text);
+        Assert.Equal("1235", rig.Windows.sTotalScore!.Text);
+
+        rig.Windows.LevelUp(true);
+        Assert.Equal(2435, game.Engine.Store.GetInt("PlayerScore"));
+        Assert.Equal("2435", rig.Windows.sTotalScore.Text);
+        game.Seconds(0.12);
+        Assert.Equal(PopWindows.FrozenTimeScale, game.Engine.Time.TimeScale);
+    }
+
+    [Fact]
+    public void NegativeBalance_ShowsWithALeadingMinus()
+    {
+        var (game, rig) = LevelRig.Start();
+        using var _ = game;
+        game.Engine.Store.SetInt("PlayerScore", -42);
+        game.Frames(1);
+
+        Assert.Equal("-42", rig.Windows.fTotalScore!.Text);
+        Assert.Equal("-42", rig.Windows.sTotalScore!.Text);
+        Assert.Equal("-42", rig.Windows.TotalScore!.Text);
+    }
+
+    [Fact]
+    public void PauseAndResume_CountdownGoesOnFromWhereItStood()
+    {
+        var (game, rig) = LevelRig.Start();
+        using var _ = game;
+        rig.StartPlaying(game);
+        game.Seconds(1);
+        rig.PressPause(game);
+        var paused = rig.Windows.myTimer;
+
+        Assert.True(rig.Windows.CanPause!.Object.ActiveSelf);
+        Assert.False(rig.Windows.playerCN!.ActiveSelf);
+        game.Seconds(0.12);
+        Assert.Equal(PopWindows.FrozenTimeScale, game.Engine.Time.TimeScale);
+        game.Seconds(5);
+        Assert.Equal(paused, rig.Windows.myTimer);
+
+        rig.Windows.Resume();
+        Assert.Equal(1f, game.Engine.Time.TimeScale);
+        Assert.True(rig.Windows.playerCN.ActiveSelf);
+        Assert.False(rig.Windows.CanPause.IsShowing);
+        game.Seconds(1);
+        Assert.Equal(paused - 1f, rig.Windows.myTimer, 0.02f);
+    }
+
+    public static TheoryData<string> ResultWindows => ["complete", "fail"];
+
+    [Theory]
+    [MemberData(nameof(ResultWindows))]
+    public void PauseOverAResultWindow_DoesNothing_SoTheLevelCannotRunOn(string result)
+    {
+        var (game, rig) = LevelRig.Start();
+        using var _ = game;
+        rig.StartPlaying(game);
+        if (result == "complete")
+        {
+            rig.Windows.LevelUp(true);
+        }
+        else
+        {
+            rig.Windows.myTimer = 0.001f;
+        }
+
+        game.Frames(1);
+        var left = rig.Windows.myTimer;
+        rig.PressPause(game);
+        rig.Windows.Pause();
+        game.Seconds(1);
+
+        Assert.False(rig.Windows.CanPause!.Object.ActiveSelf);
+        Assert.True(rig.Windows.timeStop);
+        Assert.Equal(left, rig.Windows.myTimer);
+        Assert.Equal(PopWindows.FrozenTimeScale, game.Engine.Time.TimeScale);
+        if (result == "complete")
+        {
+            Assert.Equal(1200, game.Engine.Store.GetInt("PlayerScore"));
+            Assert.False(rig.Windows.CanLevelfail!.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void PauseButton_WorksBeforeTheStartAndWhilePaused()
+    {
+        var (game, rig) = LevelRig.Start();
+        using var _ = game;
+        game.Frames(1);
+        rig.PressPause(game);
+        Assert.True(rig.Windows.CanPause!.Object.ActiveSelf);
+
+        // Resume releases the countdown from any state but a result window, as before.
+        rig.Windows.Resume();
+        Assert.False(rig.Windows.timeStop);
+    }
+
+    [Fact]
+    public void ResumeWithinATenthOfPausing_DropsThePendingFreeze()
+    {
+        var (game, rig) = LevelRig.Start();
+        using var _ = game;
+        rig.StartPlaying(game);
+        rig.PressPause(game);
+        game.Frames(2);
+        rig.Windows.Resume();
+        game.Seconds(0.5);
+
+        Assert.Equal(1f, game.Engine.Time.TimeScale);
+        Assert.False(rig.Windows.timeStop);
+    }
+}
