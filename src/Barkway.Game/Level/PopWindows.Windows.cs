@@ -9,6 +9,8 @@ public sealed partial class PopWindows
     /// <summary>Coins paid for each completed level.</summary>
     public const int LevelReward = 1200;
 
+    private bool _haltedBeforePause;
+
     /// <summary>Opens the pause window and halts the countdown. Does nothing while a result window
     /// is open: the level is over, and resuming would let a paid or failed level run on.</summary>
     public void Pause()
@@ -19,15 +21,19 @@ public sealed partial class PopWindows
         }
 
         Require(playerCN, nameof(playerCN)).SetActive(false);
+        _haltedBeforePause = timeStop;
         timeStop = true;
         Invoke(nameof(wait), FreezeDelay);
         Require(CanPause, nameof(CanPause)).Show();
     }
 
-    /// <summary>Closes the pause window, releases the countdown and unfreezes the game.</summary>
+    /// <summary>Closes the pause window, releases the countdown and unfreezes the game. A pause taken
+    /// before the level started (over the instructions) leaves the countdown halted: releasing it
+    /// there would run a countdown that was never set and fail the level at once.</summary>
     public void Resume()
     {
-        timeStop = false;
+        timeStop = _haltedBeforePause;
+        _haltedBeforePause = false;
         Require(playerCN, nameof(playerCN)).SetActive(true);
         Time.TimeScale = 1f;
         Require(CanPause, nameof(CanPause)).Hide();

@@ -169,7 +169,7 @@ public sealed class CountdownTests
     }
 
     [Fact]
-    public void PauseButton_WorksBeforeTheStartAndWhilePaused()
+    public void PauseBeforeTheStart_ResumesToTheInstructions_WithTheCountdownHalted()
     {
         var (game, rig) = LevelRig.Start();
         using var _ = game;
@@ -177,7 +177,15 @@ public sealed class CountdownTests
         rig.PressPause(game);
         Assert.True(rig.Windows.CanPause!.Object.ActiveSelf);
 
-        // Resume releases the countdown from any state but a result window, as before.
+        // A pause over the instructions resumes to the instructions: the countdown was never set.
+        rig.Windows.Resume();
+        Assert.True(rig.Windows.timeStop);
+        game.Seconds(1);
+        Assert.False(rig.Windows.CanLevelfail!.ActiveSelf);
+
+        // Once the level runs, pausing and resuming releases the countdown again.
+        rig.StartPlaying(game);
+        rig.PressPause(game);
         rig.Windows.Resume();
         Assert.False(rig.Windows.timeStop);
     }
