@@ -1,3 +1,6 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
 namespace Barkway.Game.Places;
 
 /// <summary>
@@ -6,7 +9,7 @@ namespace Barkway.Game.Places;
 /// <see cref="PlaceBuilder"/>), so they cannot drift apart. It is plain data, so that a level can
 /// keep its place in a JSON file (<see cref="PlaceFile"/>).
 /// </summary>
-public sealed class Place
+public sealed class Place : IJsonOnDeserialized
 {
     /// <summary>The side of the square of dark grass the place stands on, metres; it is solid, so
     /// vehicles drive on it.</summary>
@@ -21,4 +24,17 @@ public sealed class Place
 
     /// <summary>Buildings, trees, fences and small things, in the order they are made.</summary>
     public List<PlaceProp> Props { get; set; } = [];
+
+    void IJsonOnDeserialized.OnDeserialized()
+    {
+        if (!(GroundSize > 0f) || !float.IsFinite(GroundSize))
+        {
+            throw new JsonException($"groundSize {GroundSize} must be above 0");
+        }
+
+        if (Fields == null || Roads == null || Props == null)
+        {
+            throw new JsonException("fields, roads and props are lists; leave one out rather than null");
+        }
+    }
 }

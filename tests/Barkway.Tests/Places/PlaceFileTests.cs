@@ -59,6 +59,17 @@ public sealed class PlaceFileTests
     }
 
     [Theory]
+    [InlineData("{\n  \"groundSize\": -5\n}", "line 3: groundSize -5 must be above 0")]
+    [InlineData("{\n  \"props\": null\n}", "line 3: fields, roads and props are lists")]
+    [InlineData("{\n  \"fields\": [ { \"x\": 1 } ]\n}", "line 2, field $.fields[0]: a field needs a size above 0")]
+    public void BadPlace_NamesTheFileAndTheLine(string json, string expected)
+    {
+        var error = Assert.Throws<PlaceFileException>(() => PlaceFile.Parse(json, "level2.json"));
+
+        Assert.StartsWith("level2.json " + expected, error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData(1, 1, 3, 2, "runs slantwise")]
     [InlineData(2, 2, 2, 2, "to itself has no length")]
     public void BadRoad_IsRefusedWithItsPlace(int fromX, int fromZ, int toX, int toZ, string reason)
