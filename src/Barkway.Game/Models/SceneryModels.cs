@@ -9,6 +9,9 @@ public static class SceneryModels
 {
     public const float RoadTileLength = 8f;
 
+    /// <summary>The asphalt's width across a straight road tile.</summary>
+    public const float RoadWidth = 6.4f;
+
     public static Model PineTree { get; } = new("Pine tree", new MeshBuilder()
         .Cylinder(new Vector3(0, 0.7f, 0), 0.22f, 1.4f, Palette.Bark, 6)
         .Cone(new Vector3(0, 2.2f, 0), 1.6f, 2.4f, Palette.Pine, 7)
@@ -49,7 +52,7 @@ public static class SceneryModels
         .Build());
 
     public static Model RoadStraight { get; } = new("Road straight", new MeshBuilder()
-        .FlatQuad(new Vector3(0, 0.02f, 0), new Vector2(6.4f, RoadTileLength), Palette.Asphalt)
+        .FlatQuad(new Vector3(0, 0.02f, 0), new Vector2(RoadWidth, RoadTileLength), Palette.Asphalt)
         .Box(new Vector3(3.4f, 0.06f, 0), new Vector3(0.6f, 0.12f, RoadTileLength), Palette.Kerb)
         .Box(new Vector3(-3.4f, 0.06f, 0), new Vector3(0.6f, 0.12f, RoadTileLength), Palette.Kerb)
         .FlatQuad(new Vector3(0, 0.035f, 0), new Vector2(0.18f, RoadTileLength * 0.45f), Palette.RoadLine)

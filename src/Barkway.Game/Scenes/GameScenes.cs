@@ -4,14 +4,37 @@ using Barkway.Platform;
 
 namespace Barkway.Game.Scenes;
 
-/// <summary>The build list of the game's scenes, index 0 first.</summary>
+/// <summary>
+/// The build list, index 0 first: the game's own scenes, then the development scenes. The launcher
+/// starts at build index 0 when no scene is named, and a level's back button loads it, so the main
+/// menu goes first once it exists; until then the first development scene, the Sandbox, is index 0.
+/// Every scene is reachable by name with <c>--scene</c>.
+/// </summary>
 public static class GameScenes
 {
+    /// <summary>The scenes a player goes through, in build order: "MainMenu" first (build index 0),
+    /// then "InApp", "LevelSelect", "Loading" and the levels.</summary>
+    public static IReadOnlyList<SceneDefinition> Game { get; } = [];
+
+    /// <summary>Scenes for trying the engine out, after the game's own.</summary>
+    public static IReadOnlyList<SceneDefinition> Development { get; } =
+    [
+        new(SandboxScene.Name, SandboxScene.Build),
+        new(EngineBenchScene.Name, EngineBenchScene.Build),
+        new(TestTrack.Name, TestTrack.Build),
+    ];
+
     public static void Register(SceneManager scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
-        scenes.Add(SandboxScene.Name, SandboxScene.Build);
-        scenes.Add(EngineBenchScene.Name, EngineBenchScene.Build);
-        scenes.Add(TestTrack.Name, TestTrack.Build);
+        foreach (var scene in Game)
+        {
+            scenes.Add(scene.Name, scene.Build);
+        }
+
+        foreach (var scene in Development)
+        {
+            scenes.Add(scene.Name, scene.Build);
+        }
     }
 }

@@ -33,6 +33,15 @@ public abstract class AdClient
     /// <summary>The outcome the next load of this role takes (ready unless a script said otherwise).</summary>
     internal AdLoadOutcome TakeOutcome() => Networks.TakeOutcome(Role);
 
+    /// <summary>Starts <paramref name="load"/> unless it is loaded or on its way.</summary>
+    internal void BeginLoad(AdLoad load)
+    {
+        if (!load.IsUnderway)
+        {
+            load.Begin(Now, TakeOutcome());
+        }
+    }
+
     /// <summary>Finishes loads that have come due and queues their events.</summary>
     internal abstract void Tick(double now);
 

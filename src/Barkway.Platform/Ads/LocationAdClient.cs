@@ -114,10 +114,7 @@ public sealed class LocationAdClient : AdClient, IAdOverlayClient
             _cache.Add((location, load));
         }
 
-        if (!load.IsUnderway)
-        {
-            load.Begin(Now, TakeOutcome());
-        }
+        BeginLoad(load);
     }
 
     private AdLoad? Find(string location)

@@ -4,16 +4,15 @@ namespace Barkway.Platform.Ads;
 /// The preload network: one interstitial for its default zone, preloaded on request and used up when
 /// shown. The SDK key is kept but never logged.
 /// </summary>
-public sealed class PreloadAdClient : AdClient, IAdOverlayClient
+public sealed class PreloadAdClient : OneLoadAdClient
 {
     /// <summary>The zone used when the caller names none; the only zone this client serves.</summary>
     public const string DefaultZone = "default";
 
-    private readonly AdLoad _interstitial = new();
     private string _sdkKey = "";
 
     internal PreloadAdClient(AdNetworks networks)
-        : base(networks, AdRole.Preload)
+        : base(networks, AdRole.Preload, "interstitial preloaded", "interstitial failed to preload")
     {
     }
 
@@ -40,10 +39,7 @@ public sealed class PreloadAdClient : AdClient, IAdOverlayClient
             return;
         }
 
-        if (!_interstitial.IsUnderway)
-        {
-            _interstitial.Begin(Now, TakeOutcome());
-        }
+        BeginLoad();
     }
 
     public void SetListenerObjectName(string name)
@@ -66,7 +62,7 @@ public sealed class PreloadAdClient : AdClient, IAdOverlayClient
     /// been preloaded and not shown yet.</summary>
     public bool HasPreloadedInterstitial(string? zone = null)
     {
-        var ready = IsDefault(zone) && _interstitial.IsReady;
+        var ready = IsDefault(zone) && Load.IsReady;
         LogAnswer("HasPreloadedInterstitial", zone ?? DefaultZone, ready);
         return ready;
     }
@@ -75,7 +71,7 @@ public sealed class PreloadAdClient : AdClient, IAdOverlayClient
     public void ShowInterstitial()
     {
         LogCall("ShowInterstitial");
-        if (!_interstitial.IsReady)
+        if (!Load.IsReady)
         {
             Warn("no interstitial preloaded to show");
             return;
@@ -83,27 +79,9 @@ public sealed class PreloadAdClient : AdClient, IAdOverlayClient
 
         if (Networks.Overlay.TryOpen(Role, AdOverlayKind.HouseAd, this))
         {
-            _interstitial.Reset();
+            Load.Reset();
         }
     }
-
-    void IAdOverlayClient.OverlayClicked()
-    {
-    }
-
-    void IAdOverlayClient.OverlayEnded(AdOverlayEnd end)
-    {
-    }
-
-    internal override void Tick(double now)
-    {
-        if (_interstitial.Advance(now))
-        {
-            Note(_interstitial.IsReady ? "interstitial preloaded" : "interstitial failed to preload");
-        }
-    }
-
-    internal override bool Decide(AdLoadOutcome outcome) => _interstitial.Decide(outcome);
 
     private static bool IsDefault(string? zone) => zone == null || zone == DefaultZone;
 }

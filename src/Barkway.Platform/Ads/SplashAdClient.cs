@@ -4,12 +4,10 @@ namespace Barkway.Platform.Ads;
 /// The splash network: full-screen ads loaded and shown on demand, and its own splash screen, which
 /// needs no loaded ad. It takes its application identifiers from its own configuration.
 /// </summary>
-public sealed class SplashAdClient : AdClient, IAdOverlayClient
+public sealed class SplashAdClient : OneLoadAdClient
 {
-    private readonly AdLoad _ad = new();
-
     internal SplashAdClient(AdNetworks networks)
-        : base(networks, AdRole.Splash)
+        : base(networks, AdRole.Splash, "ad loaded", "ad failed to load")
     {
     }
 
@@ -25,17 +23,14 @@ public sealed class SplashAdClient : AdClient, IAdOverlayClient
     public void LoadAd()
     {
         LogCall("LoadAd");
-        if (!_ad.IsUnderway)
-        {
-            _ad.Begin(Now, TakeOutcome());
-        }
+        BeginLoad();
     }
 
     /// <summary>Shows the loaded ad; true when one was put on screen.</summary>
     public bool ShowAd()
     {
         LogCall("ShowAd");
-        if (!_ad.IsReady)
+        if (!Load.IsReady)
         {
             Warn("no ad loaded to show");
             return false;
@@ -46,7 +41,7 @@ public sealed class SplashAdClient : AdClient, IAdOverlayClient
             return false;
         }
 
-        _ad.Reset();
+        Load.Reset();
         return true;
     }
 
@@ -63,22 +58,4 @@ public sealed class SplashAdClient : AdClient, IAdOverlayClient
 
         Networks.Overlay.TryOpen(Role, AdOverlayKind.Splash, this);
     }
-
-    void IAdOverlayClient.OverlayClicked()
-    {
-    }
-
-    void IAdOverlayClient.OverlayEnded(AdOverlayEnd end)
-    {
-    }
-
-    internal override void Tick(double now)
-    {
-        if (_ad.Advance(now))
-        {
-            Note(_ad.IsReady ? "ad loaded" : "ad failed to load");
-        }
-    }
-
-    internal override bool Decide(AdLoadOutcome outcome) => _ad.Decide(outcome);
 }

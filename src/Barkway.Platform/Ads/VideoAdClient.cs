@@ -5,17 +5,16 @@ namespace Barkway.Platform.Ads;
 /// fetched. A shown video is used up; the next initialise fetches another. The result callback of a
 /// show is called once, at the start of a later frame.
 /// </summary>
-public sealed class VideoAdClient : AdClient, IAdOverlayClient
+public sealed class VideoAdClient : OneLoadAdClient
 {
     /// <summary>The placement used when the caller names none.</summary>
     public const string DefaultPlacement = "default";
 
-    private readonly AdLoad _video = new();
     private Action<VideoShowResult>? _onResult;
     private string _showing = "";
 
     internal VideoAdClient(AdNetworks networks)
-        : base(networks, AdRole.Video)
+        : base(networks, AdRole.Video, "ready", "failed to load")
     {
     }
 
@@ -42,10 +41,7 @@ public sealed class VideoAdClient : AdClient, IAdOverlayClient
 
         GameId = gameId;
         TestMode = testMode;
-        if (!_video.IsUnderway)
-        {
-            _video.Begin(Now, TakeOutcome());
-        }
+        BeginLoad();
     }
 
     /// <summary>True when a video can be shown now at the default placement.</summary>
@@ -54,7 +50,7 @@ public sealed class VideoAdClient : AdClient, IAdOverlayClient
     /// <summary>True when a video can be shown now at <paramref name="placementId"/>.</summary>
     public bool IsReady(string placementId)
     {
-        var ready = _video.IsReady;
+        var ready = Load.IsReady;
         LogAnswer("IsReady", placementId, ready);
         return ready;
     }
@@ -68,7 +64,7 @@ public sealed class VideoAdClient : AdClient, IAdOverlayClient
     {
         LogCall("Show", placementId);
         var scripted = Networks.TakeVideoResult();
-        if (!_video.IsReady)
+        if (!Load.IsReady)
         {
             Warn($"Show {placementId}: no video is ready");
             Report(onResult, VideoShowResult.Failed);
@@ -77,7 +73,7 @@ public sealed class VideoAdClient : AdClient, IAdOverlayClient
 
         if (scripted == VideoShowResult.Failed)
         {
-            _video.Reset();
+            Load.Reset();
             Warn($"Show {placementId}: the video could not be played");
             Report(onResult, VideoShowResult.Failed);
             return;
@@ -91,16 +87,12 @@ public sealed class VideoAdClient : AdClient, IAdOverlayClient
             return;
         }
 
-        _video.Reset();
+        Load.Reset();
         _onResult = onResult;
         _showing = placementId;
     }
 
-    void IAdOverlayClient.OverlayClicked()
-    {
-    }
-
-    void IAdOverlayClient.OverlayEnded(AdOverlayEnd end)
+    private protected override void OnOverlayEnded(AdOverlayEnd end)
     {
         var result = end == AdOverlayEnd.Finished ? VideoShowResult.Finished : VideoShowResult.Skipped;
         Note($"{_showing} ended: {AdScript.Word(result)}");
@@ -108,16 +100,6 @@ public sealed class VideoAdClient : AdClient, IAdOverlayClient
         _onResult = null;
         Report(onResult, result);
     }
-
-    internal override void Tick(double now)
-    {
-        if (_video.Advance(now))
-        {
-            Note(_video.IsReady ? "ready" : "failed to load");
-        }
-    }
-
-    internal override bool Decide(AdLoadOutcome outcome) => _video.Decide(outcome);
 
     private void Report(Action<VideoShowResult>? onResult, VideoShowResult result)
     {

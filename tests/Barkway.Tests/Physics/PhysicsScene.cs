@@ -1,6 +1,7 @@
 using System.Numerics;
 using Barkway.Platform;
 using Barkway.Platform.Physics;
+using Barkway.Tests.Support;
 
 namespace Barkway.Tests.Physics;
 
@@ -8,13 +9,7 @@ namespace Barkway.Tests.Physics;
 internal static class PhysicsScene
 {
     /// <summary>A 40 × 1 × 40 static slab whose top face is at y = 0.</summary>
-    public static SceneObject Ground(Scene scene)
-    {
-        var ground = scene.Create("Ground");
-        ground.Node.Position = new Vector3(0, -0.5f, 0);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(40, 1, 40);
-        return ground;
-    }
+    public static SceneObject Ground(Scene scene) => Fixtures.Ground(scene, 40f);
 
     public static RigidBody Box(Scene scene, string name, Vector3 position, BodyMotion motion = BodyMotion.Dynamic)
     {

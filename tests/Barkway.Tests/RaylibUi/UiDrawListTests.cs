@@ -14,8 +14,9 @@ public sealed class UiDrawListTests
     {
         using var game = TestGame.With(scene =>
         {
-            var canvas = UiScene.Canvas(scene);
-            UiScene.Rect(scene, canvas, "Box", new Vector2(100f, 100f), new Vector2(200f, 100f)).AddComponent<ImageWidget>();
+            var layout = new UiBuilder(scene);
+            var canvas = layout.Canvas();
+            layout.Add<ImageWidget>(canvas, "Box", UiBox.BottomLeft(100f, 100f, 200f, 100f));
         });
         var list = new UiDrawList();
         list.Build(game.Scene, new Vector2(w, h));
@@ -31,14 +32,15 @@ public sealed class UiDrawListTests
         AnimatedPanel? panel = null;
         using var game = TestGame.With(scene =>
         {
-            var canvas = UiScene.Canvas(scene);
-            var box = UiScene.Rect(scene, canvas, "Panel", new Vector2(100f, 100f), new Vector2(200f, 200f));
+            var layout = new UiBuilder(scene);
+            var canvas = layout.Canvas();
+            var box = layout.Rect(canvas, "Panel", UiBox.BottomLeft(100f, 100f, 200f, 200f));
             ((RectNode)box.Node).Pivot = new Vector2(0.5f, 0.5f);
             ((RectNode)box.Node).AnchoredPosition = new Vector2(200f, 200f);
             box.AddComponent<ImageWidget>();
             panel = box.AddComponent<AnimatedPanel>();
             panel.Duration = 1f;
-            UiScene.Rect(scene, box, "Child", Vector2.Zero, new Vector2(100f, 100f)).AddComponent<ImageWidget>();
+            layout.Add<ImageWidget>(box, "Child", UiBox.BottomLeft(0f, 0f, 100f, 100f));
         });
         panel!.Hide();
         game.Seconds(0.5);
@@ -57,13 +59,14 @@ public sealed class UiDrawListTests
         AnimatedPanel? panel = null;
         using var game = TestGame.With(scene =>
         {
-            var canvas = UiScene.Canvas(scene);
-            var box = UiScene.Rect(scene, canvas, "Panel", Vector2.Zero, new Vector2(50f, 50f));
+            var layout = new UiBuilder(scene);
+            var canvas = layout.Canvas();
+            var box = layout.Rect(canvas, "Panel", UiBox.BottomLeft(0f, 0f, 50f, 50f));
             box.AddComponent<TextWidget>().Text = "hi";
             panel = box.AddComponent<AnimatedPanel>();
             panel.Style = PanelStyle.Fade;
-            UiScene.Rect(scene, box, "Child", Vector2.Zero, new Vector2(10f, 10f)).AddComponent<ImageWidget>();
-            UiScene.Rect(scene, canvas, "After", Vector2.Zero, new Vector2(10f, 10f)).AddComponent<ImageWidget>();
+            layout.Add<ImageWidget>(box, "Child", UiBox.BottomLeft(0f, 0f, 10f, 10f));
+            layout.Add<ImageWidget>(canvas, "After", UiBox.BottomLeft(0f, 0f, 10f, 10f));
         });
         panel!.Duration = 1f;
         panel.Hide();
@@ -82,11 +85,12 @@ public sealed class UiDrawListTests
     {
         using var game = TestGame.With(scene =>
         {
-            var canvas = UiScene.Canvas(scene);
-            var view = UiScene.Rect(scene, canvas, "View", new Vector2(0f, 0f), new Vector2(100f, 100f));
+            var layout = new UiBuilder(scene);
+            var canvas = layout.Canvas();
+            var view = layout.Rect(canvas, "View", UiBox.BottomLeft(0f, 0f, 100f, 100f));
             view.AddComponent<ScrollView>();
-            UiScene.Rect(scene, view, "Item", new Vector2(0f, 80f), new Vector2(100f, 60f)).AddComponent<ImageWidget>();
-            UiScene.Rect(scene, canvas, "Outside", Vector2.Zero, new Vector2(10f, 10f)).AddComponent<ImageWidget>();
+            layout.Add<ImageWidget>(view, "Item", UiBox.BottomLeft(0f, 80f, 100f, 60f));
+            layout.Add<ImageWidget>(canvas, "Outside", UiBox.BottomLeft(0f, 0f, 10f, 10f));
         });
         var list = new UiDrawList();
         list.Build(game.Scene, new Vector2(1280f, 720f));
@@ -110,12 +114,13 @@ public sealed class UiDrawListTests
     {
         using var game = TestGame.With(scene =>
         {
-            var canvas = UiScene.Canvas(scene);
-            UiScene.Rect(scene, canvas, "Off", Vector2.Zero, new Vector2(10f, 10f)).AddComponent<ImageWidget>().Object.SetActive(false);
-            UiScene.Rect(scene, canvas, "Disabled", Vector2.Zero, new Vector2(10f, 10f)).AddComponent<ImageWidget>().Enabled = false;
-            UiScene.Rect(scene, canvas, "On", Vector2.Zero, new Vector2(10f, 10f)).AddComponent<ImageWidget>();
+            var layout = new UiBuilder(scene);
+            var canvas = layout.Canvas();
+            layout.Add<ImageWidget>(canvas, "Off", UiBox.BottomLeft(0f, 0f, 10f, 10f)).Object.SetActive(false);
+            layout.Add<ImageWidget>(canvas, "Disabled", UiBox.BottomLeft(0f, 0f, 10f, 10f)).Enabled = false;
+            layout.Add<ImageWidget>(canvas, "On", UiBox.BottomLeft(0f, 0f, 10f, 10f));
             var loose = scene.CreateRect("NoCanvas");
-            UiScene.Rect(scene, loose, "Orphan", Vector2.Zero, new Vector2(10f, 10f)).AddComponent<ImageWidget>();
+            layout.Add<ImageWidget>(loose, "Orphan", UiBox.BottomLeft(0f, 0f, 10f, 10f));
         });
         var list = new UiDrawList();
         list.Build(game.Scene, new Vector2(1280f, 720f));

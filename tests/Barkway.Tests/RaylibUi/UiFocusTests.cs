@@ -10,12 +10,13 @@ public sealed class UiFocusTests
     /// of "TopRight" and cannot be used.</summary>
     private static TestGame Grid() => TestGame.With(scene =>
     {
-        var canvas = UiScene.Canvas(scene);
-        UiScene.Rect(scene, canvas, "TopLeft", new Vector2(0f, 200f), new Vector2(100f, 100f)).AddComponent<Button>();
-        UiScene.Rect(scene, canvas, "TopRight", new Vector2(200f, 200f), new Vector2(100f, 100f)).AddComponent<Button>();
-        UiScene.Rect(scene, canvas, "BottomLeft", new Vector2(0f, 0f), new Vector2(100f, 100f)).AddComponent<Button>();
-        UiScene.Rect(scene, canvas, "BottomRight", new Vector2(200f, 0f), new Vector2(100f, 100f)).AddComponent<Button>();
-        UiScene.Rect(scene, canvas, "Locked", new Vector2(400f, 200f), new Vector2(100f, 100f)).AddComponent<Button>().Interactable = false;
+        var layout = new UiBuilder(scene);
+        var canvas = layout.Canvas();
+        layout.Add<Button>(canvas, "TopLeft", UiBox.BottomLeft(0f, 200f, 100f, 100f));
+        layout.Add<Button>(canvas, "TopRight", UiBox.BottomLeft(200f, 200f, 100f, 100f));
+        layout.Add<Button>(canvas, "BottomLeft", UiBox.BottomLeft(0f, 0f, 100f, 100f));
+        layout.Add<Button>(canvas, "BottomRight", UiBox.BottomLeft(200f, 0f, 100f, 100f));
+        layout.Add<Button>(canvas, "Locked", UiBox.BottomLeft(400f, 200f, 100f, 100f)).Interactable = false;
     });
 
     [Theory]

@@ -17,10 +17,11 @@ public sealed class UiPointerTests
         {
             Game = TestGame.With(scene =>
             {
-                var canvas = UiScene.Canvas(scene);
-                A = UiScene.Rect(scene, canvas, "A", Vector2.Zero, new Vector2(100f, 100f)).AddComponent<Button>();
+                var layout = new UiBuilder(scene);
+                var canvas = layout.Canvas();
+                A = layout.Add<Button>(canvas, "A", UiBox.BottomLeft(0f, 0f, 100f, 100f));
                 A.OnClick.Add(() => AClicks++, "count A");
-                B = UiScene.Rect(scene, canvas, "B", new Vector2(200f, 0f), new Vector2(100f, 100f)).AddComponent<Button>();
+                B = layout.Add<Button>(canvas, "B", UiBox.BottomLeft(200f, 0f, 100f, 100f));
                 B.OnClick.Add(() => BClicks++, "count B");
             });
             List.Build(Game.Scene, new Vector2(1280f, 720f));
@@ -94,7 +95,7 @@ public sealed class UiPointerTests
     public void TopmostWidget_TakesThePointer()
     {
         using var ui = new Ui();
-        var cover = UiScene.Rect(ui.Game.Scene, ui.A.Object.Parent!, "Cover", Vector2.Zero, new Vector2(60f, 100f));
+        var cover = new UiBuilder(ui.Game.Scene).Rect(ui.A.Object.Parent!, "Cover", UiBox.BottomLeft(0f, 0f, 60f, 100f));
         cover.AddComponent<ImageWidget>();
         ui.List.Build(ui.Game.Scene, new Vector2(1280f, 720f));
 
@@ -125,8 +126,9 @@ public sealed class UiPointerTests
     {
         using var game = TestGame.With(scene =>
         {
-            var canvas = UiScene.Canvas(scene);
-            UiScene.Rect(scene, canvas, "Slider", Vector2.Zero, new Vector2(100f, 20f)).AddComponent<Slider>().SetRange(0f, 10f);
+            var layout = new UiBuilder(scene);
+            var canvas = layout.Canvas();
+            layout.Add<Slider>(canvas, "Slider", UiBox.BottomLeft(0f, 0f, 100f, 20f)).SetRange(0f, 10f);
         });
         var slider = game.Scene.FindFirst<Slider>()!;
         var list = new UiDrawList();
@@ -146,11 +148,12 @@ public sealed class UiPointerTests
         var clicks = 0;
         using var game = TestGame.With(scene =>
         {
-            var canvas = UiScene.Canvas(scene);
-            var view = UiScene.Rect(scene, canvas, "View", Vector2.Zero, new Vector2(200f, 200f));
-            var content = UiScene.Rect(scene, view, "Content", Vector2.Zero, new Vector2(200f, 400f));
+            var layout = new UiBuilder(scene);
+            var canvas = layout.Canvas();
+            var view = layout.Rect(canvas, "View", UiBox.BottomLeft(0f, 0f, 200f, 200f));
+            var content = layout.Rect(view, "Content", UiBox.BottomLeft(0f, 0f, 200f, 400f));
             view.AddComponent<ScrollView>().Content = (RectNode)content.Node;
-            var row = UiScene.Rect(scene, content, "Row", Vector2.Zero, new Vector2(200f, 50f)).AddComponent<Button>();
+            var row = layout.Add<Button>(content, "Row", UiBox.BottomLeft(0f, 0f, 200f, 50f));
             row.OnClick.Add(() => clicks++, "row");
         });
         game.Frames(1);

@@ -12,22 +12,7 @@ namespace Barkway.Tests.Vehicles;
 internal static class VehicleScene
 {
     /// <summary>A 600 × 1 × 600 static slab whose top face is at y = 0.</summary>
-    public static SceneObject Ground(Scene scene)
-    {
-        var ground = scene.Create("Ground");
-        ground.Node.Position = new Vector3(0, -0.5f, 0);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(600, 1, 600);
-        return ground;
-    }
-
-    /// <summary>A static box of <paramref name="size"/> standing on the ground at <paramref name="footprint"/>.</summary>
-    public static SceneObject Block(Scene scene, string name, Vector3 footprint, Vector3 size)
-    {
-        var block = scene.Create(name);
-        block.Node.Position = footprint + new Vector3(0, size.Y * 0.5f, 0);
-        block.AddComponent<BoxCollider>().Size = size;
-        return block;
-    }
+    public static SceneObject Ground(Scene scene) => Fixtures.Ground(scene, 600f);
 
     /// <summary>A van: one 1.8 × 1.2 × 4.2 box hull over four wheels, resting at <paramref name="position"/>
     /// (its centre of mass) facing +Z turned by <paramref name="yawDegrees"/>.</summary>

@@ -83,7 +83,7 @@ public sealed class VehicleStabilityTests
         using var game = TestGame.With(scene =>
         {
             VehicleScene.Ground(scene);
-            VehicleScene.Block(scene, "Bump", new Vector3(0, 0, -150), new Vector3(8, bumpHeight, 0.6f));
+            Fixtures.Block(scene, "Bump", new Vector3(0, 0, -150), new Vector3(8, bumpHeight, 0.6f));
             van = VehicleScene.Vehicle(scene, "Van", new Vector3(0, 0.9f, -250));
         });
         var driver = Driver.In(game);
@@ -121,7 +121,7 @@ public sealed class VehicleStabilityTests
         using var game = TestGame.With(scene =>
         {
             VehicleScene.Ground(scene);
-            var wall = VehicleScene.Block(scene, "Wall", new Vector3(0, 0, -100), new Vector3(400, 2, thickness));
+            var wall = Fixtures.Block(scene, "Wall", new Vector3(0, 0, -100), new Vector3(400, 2, thickness));
             wall.Node.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, wallYaw * MathF.PI / 180f);
             van = VehicleScene.Vehicle(scene, "Van", new Vector3(0, 0.9f, -250), new VehicleTuning { TopSpeed = VehicleTuning.MaxTopSpeed, EnginePower = VehicleTuning.MaxEnginePower });
         });
@@ -151,7 +151,7 @@ public sealed class VehicleStabilityTests
         using var game = TestGame.With(scene =>
         {
             VehicleScene.Ground(scene);
-            VehicleScene.Block(scene, "Wall", new Vector3(0, 0, -230), new Vector3(400, 2, 0.05f));
+            Fixtures.Block(scene, "Wall", new Vector3(0, 0, -230), new Vector3(400, 2, 0.05f));
             van = VehicleScene.Vehicle(scene, "Van", new Vector3(0, 0.9f, -250));
         });
         game.Seconds(1);
@@ -171,7 +171,7 @@ public sealed class VehicleStabilityTests
             using var game = TestGame.With(scene =>
             {
                 VehicleScene.Ground(scene);
-                VehicleScene.Block(scene, "Bump", new Vector3(0, 0, -240), new Vector3(8, 0.15f, 0.6f));
+                Fixtures.Block(scene, "Bump", new Vector3(0, 0, -240), new Vector3(8, 0.15f, 0.6f));
                 van = VehicleScene.Vehicle(scene, "Van", new Vector3(0, 0.9f, -250));
             });
             var driver = Driver.In(game);

@@ -12,137 +12,95 @@ public static class SandboxScene
 {
     public const string Name = "Sandbox";
 
+    private static readonly Color CardColour = Color.FromArgb(224, 26, 32, 46);
+
     public static void Build(Scene scene)
     {
         scene.Create("Clock").AddComponent<SandboxClock>();
         BuildPhysics(scene);
         SandboxAds.Add(scene);
 
-        var canvas = scene.CreateRect("Canvas");
-        canvas.AddComponent<Canvas>();
-        var card = Card(scene, canvas, "CounterCard", new Vector2(24f, -24f), new Vector2(340f, 330f));
-        Text(scene, card, "CounterTitle", "Clicks", 22f, TextAlignment.TopLeft, new Vector2(20f, -18f), new Vector2(300f, 30f));
+        var ui = new UiBuilder(scene);
+        var canvas = ui.Canvas();
+        var card = ui.Image(canvas, "CounterCard", UiBox.TopLeft(24f, 24f, 340f, 330f), CardColour).Object;
+        ui.Text(card, "CounterTitle", UiBox.TopLeft(20f, 18f, 300f, 30f), "Clicks", 22f, TextAlignment.TopLeft);
 
-        var label = scene.CreateRect("CountLabel", canvas).AddComponent<TextWidget>();
-        label.Text = "0";
-        label.FontSize = 64f;
-        Place(label.Object, new Vector2(24f, -84f), new Vector2(340f, 80f));
+        var label = ui.Text(canvas, "CountLabel", UiBox.TopLeft(24f, 84f, 340f, 80f), "0", 64f);
         var counter = canvas.AddComponent<SandboxCounter>();
         counter.label = label;
 
         var click = scene.Create("ClickSound", canvas).AddComponent<AudioSource>();
         click.Clip = "click";
-        var button = scene.CreateRect("CountButton", canvas).AddComponent<Button>();
+        var button = ui.Add<Button>(canvas, "CountButton", UiBox.TopLeft(44f, 184f, 140f, 56f));
         button.OnClick.Add(counter.Count, "SandboxCounter.Count");
         button.OnClick.Add(click.Play, "ClickSound.Play");
-        Place(button.Object, new Vector2(44f, -184f), new Vector2(140f, 56f));
-        Text(scene, button.Object, "CountButtonText", "Count", 24f, TextAlignment.Center, Vector2.Zero, new Vector2(140f, 56f));
+        ui.Text(button.Object, "CountButtonText", UiBox.TopLeft(0f, 0f, 140f, 56f), "Count", 24f);
 
-        var locked = scene.CreateRect("LockedButton", canvas).AddComponent<Button>();
+        var locked = ui.Add<Button>(canvas, "LockedButton", UiBox.TopLeft(204f, 184f, 140f, 56f));
         locked.Interactable = false;
         locked.OnClick.Add(counter.Count, "SandboxCounter.Count");
-        Place(locked.Object, new Vector2(204f, -184f), new Vector2(140f, 56f));
-        Text(scene, locked.Object, "LockedButtonText", "Locked", 24f, TextAlignment.Center, Vector2.Zero, new Vector2(140f, 56f));
+        ui.Text(locked.Object, "LockedButtonText", UiBox.TopLeft(0f, 0f, 140f, 56f), "Locked", 24f);
 
-        BuildMusicControls(scene, card);
-        BuildGauges(scene, canvas);
-        BuildList(scene, canvas);
+        BuildMusicControls(ui, card);
+        BuildGauges(ui, canvas);
+        BuildList(ui, canvas);
 
         var hidden = scene.CreateRect("HiddenPanel", canvas);
         hidden.SetActive(false);
     }
 
     /// <summary>A looping tune and a slider for its level in decibels.</summary>
-    private static void BuildMusicControls(Scene scene, SceneObject card)
+    private static void BuildMusicControls(UiBuilder ui, SceneObject card)
     {
-        var music = scene.Create("Music", card).AddComponent<AudioSource>();
+        var music = ui.Scene.Create("Music", card).AddComponent<AudioSource>();
         music.Clip = "music";
         music.Group = AudioSource.MusicGroup;
         music.Loop = true;
         music.Volume = 0.6f;
         music.PlayOnEnable = true;
 
-        Text(scene, card, "MusicTitle", "Music", 20f, TextAlignment.Left, new Vector2(20f, -250f), new Vector2(100f, 36f));
-        var slider = scene.CreateRect("MusicSlider", card).AddComponent<Slider>();
+        ui.Text(card, "MusicTitle", UiBox.TopLeft(20f, 250f, 100f, 36f), "Music", 20f, TextAlignment.Left);
+        var slider = ui.Add<Slider>(card, "MusicSlider", UiBox.TopLeft(110f, 252f, 206f, 32f));
         slider.SetRange(AudioMixer.SilentDecibels * 0.5f, 0f);
         slider.SetValueWithoutNotify(-6f);
-        Place(slider.Object, new Vector2(110f, -252f), new Vector2(206f, 32f));
-        var mixer = AudioSystem.Of(scene.Engine).Mixer;
+        var mixer = AudioSystem.Of(ui.Scene.Engine).Mixer;
         mixer.SetFloat("musicVolume", slider.Value);
         slider.ValueChanged.Add(value => mixer.SetFloat("musicVolume", value), "Mixer.musicVolume");
     }
 
     /// <summary>A fuel bar and a boost dial, filled horizontally and radially.</summary>
-    private static void BuildGauges(Scene scene, SceneObject canvas)
+    private static void BuildGauges(UiBuilder ui, SceneObject canvas)
     {
-        var card = Card(scene, canvas, "GaugeCard", new Vector2(24f, -378f), new Vector2(340f, 150f));
-        Text(scene, card, "FuelTitle", "Fuel", 20f, TextAlignment.TopLeft, new Vector2(20f, -18f), new Vector2(200f, 28f));
-        var fuel = scene.CreateRect("FuelBar", card).AddComponent<ImageWidget>();
-        fuel.Colour = Color.FromArgb(255, 110, 200, 120);
+        var card = ui.Image(canvas, "GaugeCard", UiBox.TopLeft(24f, 378f, 340f, 150f), CardColour).Object;
+        ui.Text(card, "FuelTitle", UiBox.TopLeft(20f, 18f, 200f, 28f), "Fuel", 20f, TextAlignment.TopLeft);
+        var fuel = ui.Image(card, "FuelBar", UiBox.TopLeft(20f, 56f, 190f, 22f), Color.FromArgb(255, 110, 200, 120));
         fuel.FillMethod = FillMethod.Horizontal;
         fuel.FillAmount = 0.68f;
-        Place(fuel.Object, new Vector2(20f, -56f), new Vector2(190f, 22f));
 
-        var dial = scene.CreateRect("BoostDial", card).AddComponent<ImageWidget>();
+        var dial = ui.Add<ImageWidget>(card, "BoostDial", UiBox.TopLeft(226f, 26f, 0f, 0f));
         dial.Picture = new Picture("boost-dial", 96, 96, Color.FromArgb(255, 90, 170, 255));
         dial.FillMethod = FillMethod.Radial;
         dial.FillAmount = 0.4f;
-        Place(dial.Object, new Vector2(226f, -26f), Vector2.Zero);
         dial.SetNativeSize();
-        Text(scene, card, "BoostTitle", "Boost", 20f, TextAlignment.TopLeft, new Vector2(20f, -94f), new Vector2(190f, 28f));
+        ui.Text(card, "BoostTitle", UiBox.TopLeft(20f, 94f, 190f, 28f), "Boost", 20f, TextAlignment.TopLeft);
     }
 
     /// <summary>A masked, draggable list of the garage's vans.</summary>
-    private static void BuildList(Scene scene, SceneObject canvas)
+    private static void BuildList(UiBuilder ui, SceneObject canvas)
     {
-        var card = Card(scene, canvas, "GarageCard", new Vector2(-24f, -24f), new Vector2(300f, 400f), right: true);
-        Text(scene, card, "GarageTitle", "Garage", 22f, TextAlignment.TopLeft, new Vector2(20f, -18f), new Vector2(260f, 30f));
-        var viewport = scene.CreateRect("GarageList", card);
-        Place(viewport, new Vector2(12f, -60f), new Vector2(276f, 328f));
-        var view = viewport.AddComponent<ScrollView>();
+        var card = ui.Image(canvas, "GarageCard", UiBox.TopRight(24f, 24f, 300f, 400f), CardColour).Object;
+        ui.Text(card, "GarageTitle", UiBox.TopLeft(20f, 18f, 260f, 30f), "Garage", 22f, TextAlignment.TopLeft);
+        var view = ui.Add<ScrollView>(card, "GarageList", UiBox.TopLeft(12f, 60f, 276f, 328f));
         view.Horizontal = false;
-        var content = scene.CreateRect("GarageItems", viewport);
-        Place(content, Vector2.Zero, new Vector2(276f, 8 * 64f));
+        var content = ui.Rect(view.Object, "GarageItems", UiBox.TopLeft(0f, 0f, 276f, 8 * 64f));
         view.Content = (RectNode)content.Node;
         string[] names = ["Biscuit", "Pepper", "Mochi", "Waffles", "Juniper", "Pickle", "Noodle", "Clover"];
         for (var i = 0; i < names.Length; i++)
         {
-            var row = scene.CreateRect($"Van{i + 1}", content).AddComponent<ImageWidget>();
-            row.Colour = i % 2 == 0 ? Color.FromArgb(255, 52, 62, 84) : Color.FromArgb(255, 44, 53, 72);
-            Place(row.Object, new Vector2(0f, -i * 64f), new Vector2(276f, 56f));
-            Text(scene, row.Object, $"Van{i + 1}Name", names[i], 22f, TextAlignment.Left, new Vector2(16f, 0f), new Vector2(244f, 56f));
+            var colour = i % 2 == 0 ? Color.FromArgb(255, 52, 62, 84) : Color.FromArgb(255, 44, 53, 72);
+            var row = ui.Image(content, $"Van{i + 1}", UiBox.TopLeft(0f, i * 64f, 276f, 56f), colour);
+            ui.Text(row.Object, $"Van{i + 1}Name", UiBox.TopLeft(16f, 0f, 244f, 56f), names[i], 22f, TextAlignment.Left);
         }
-    }
-
-    private static SceneObject Card(Scene scene, SceneObject canvas, string name, Vector2 corner, Vector2 size, bool right = false)
-    {
-        var card = scene.CreateRect(name, canvas);
-        var image = card.AddComponent<ImageWidget>();
-        image.Colour = Color.FromArgb(224, 26, 32, 46);
-        var node = (RectNode)card.Node;
-        var x = right ? 1f : 0f;
-        node.SetAnchors(new Vector2(x, 1f), new Vector2(x, 1f), new Vector2(x, 1f));
-        node.AnchoredPosition = corner;
-        node.SizeDelta = size;
-        return card;
-    }
-
-    /// <summary>Pins an object's top-left corner at <paramref name="corner"/> from its parent's top-left.</summary>
-    private static void Place(SceneObject obj, Vector2 corner, Vector2 size)
-    {
-        var node = (RectNode)obj.Node;
-        node.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f));
-        node.AnchoredPosition = corner;
-        node.SizeDelta = size;
-    }
-
-    private static void Text(Scene scene, SceneObject parent, string name, string words, float size, TextAlignment alignment, Vector2 corner, Vector2 box)
-    {
-        var text = scene.CreateRect(name, parent).AddComponent<TextWidget>();
-        text.Text = words;
-        text.FontSize = size;
-        text.Alignment = alignment;
-        Place(text.Object, corner, box);
     }
 
     private static void BuildPhysics(Scene scene)

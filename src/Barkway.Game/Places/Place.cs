@@ -1,0 +1,40 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Barkway.Game.Places;
+
+/// <summary>
+/// Where a scene is played, described once: its grass, its roads and its props. The scenery, the
+/// colliders and the minimap's road lines are all made from this one description (see
+/// <see cref="PlaceBuilder"/>), so they cannot drift apart. It is plain data, so that a level can
+/// keep its place in a JSON file (<see cref="PlaceFile"/>).
+/// </summary>
+public sealed class Place : IJsonOnDeserialized
+{
+    /// <summary>The side of the square of dark grass the place stands on, metres; it is solid, so
+    /// vehicles drive on it.</summary>
+    public float GroundSize { get; set; } = 900f;
+
+    /// <summary>Lighter patches of grass laid over the ground.</summary>
+    public List<PlaceField> Fields { get; set; } = [];
+
+    /// <summary>Straight roads on the grid of road tiles; a crossing tile is laid at each end and
+    /// wherever roads cross.</summary>
+    public List<RoadSegment> Roads { get; set; } = [];
+
+    /// <summary>Buildings, trees, fences and small things, in the order they are made.</summary>
+    public List<PlaceProp> Props { get; set; } = [];
+
+    void IJsonOnDeserialized.OnDeserialized()
+    {
+        if (!(GroundSize > 0f) || !float.IsFinite(GroundSize))
+        {
+            throw new JsonException($"groundSize {GroundSize} must be above 0");
+        }
+
+        if (Fields == null || Roads == null || Props == null)
+        {
+            throw new JsonException("fields, roads and props are lists; leave one out rather than null");
+        }
+    }
+}

@@ -1,0 +1,87 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Barkway.Game.Places;
+
+/// <summary>
+/// Reads and writes a <see cref="Place"/> as JSON: property names in camelCase, prop kinds by name
+/// ("House", "PineTree"), colours as "#RRGGBB", comments and trailing commas allowed. A field the
+/// place does not have is an error rather than silently ignored, so a misspelt "heding" is found.
+/// </summary>
+public static class PlaceFile
+{
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
+        WriteIndented = true,
+        Converters = { new PropKindConverter() },
+    };
+
+    /// <summary>Reads the place in <paramref name="path"/>.</summary>
+    /// <exception cref="PlaceFileException">The file cannot be read or is not a valid place.</exception>
+    public static Place Load(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new PlaceFileException($"{path}: cannot be read: {e.Message}", e);
+        }
+
+        return Parse(text, path);
+    }
+
+    /// <summary>Reads a place from JSON text; <paramref name="fileName"/> is named in errors.</summary>
+    /// <exception cref="PlaceFileException">The text is not a valid place.</exception>
+    public static Place Parse(string json, string fileName)
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        try
+        {
+            return JsonSerializer.Deserialize<Place>(json, Options)
+                ?? throw new PlaceFileException($"{fileName}: holds null, not a place");
+        }
+        catch (JsonException e)
+        {
+            // The reader counts lines from 0; editors count them from 1.
+            var line = e.LineNumber is { } zeroBased ? $" line {zeroBased + 1}" : "";
+            var field = string.IsNullOrEmpty(e.Path) || e.Path == "$" ? "" : $", field {e.Path}";
+            throw new PlaceFileException($"{fileName}{line}{field}: {Reason(e)}", e);
+        }
+    }
+
+    public static string Write(Place place) => JsonSerializer.Serialize(place, Options);
+
+    /// <summary>What is wrong, in the words of a place file rather than of the .NET types behind it.</summary>
+    private static string Reason(JsonException e)
+    {
+        var message = e.Message;
+        var cut = message.IndexOf(" Path: ", StringComparison.Ordinal);
+        message = cut >= 0 ? message[..cut] : message;
+        if (message.Contains("could not be mapped to any .NET member", StringComparison.Ordinal))
+        {
+            return "a place has no such field";
+        }
+
+        if (message.Contains("could not be converted to System.Single", StringComparison.Ordinal)
+            || message.Contains("could not be converted to System.Int32", StringComparison.Ordinal))
+        {
+            return "a number is expected here";
+        }
+
+        if (message.Contains("could not be converted to System.Boolean", StringComparison.Ordinal))
+        {
+            return "true or false is expected here";
+        }
+
+        return message;
+    }
+}

@@ -1,0 +1,44 @@
+using System.Drawing;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Barkway.Game.Places;
+
+/// <summary>One prop standing on the ground at (<see cref="X"/>, <see cref="Z"/>), turned by
+/// <see cref="Heading"/> degrees about the vertical.</summary>
+public sealed class PlaceProp : IJsonOnDeserialized
+{
+    public PropKind Kind { get; set; }
+
+    public float X { get; set; }
+
+    public float Z { get; set; }
+
+    /// <summary>Degrees about the vertical, counter-clockwise seen from above; 0 faces +Z.</summary>
+    public float Heading { get; set; }
+
+    public float Scale { get; set; } = 1f;
+
+    /// <summary>True: vehicles are stopped by it (a box over a building, a tree's trunk).</summary>
+    public bool Solid { get; set; }
+
+    /// <summary>A colour its model's colours are multiplied by (a house's walls); none keeps them.</summary>
+    [JsonConverter(typeof(HexColourConverter))]
+    public Color? Tint { get; set; }
+
+    /// <summary>The object's name in the scene; none takes the kind's (<see cref="PropKinds.ObjectName"/>).</summary>
+    public string? Name { get; set; }
+
+    void IJsonOnDeserialized.OnDeserialized()
+    {
+        if (!float.IsFinite(X) || !float.IsFinite(Z) || !float.IsFinite(Heading))
+        {
+            throw new JsonException("position and heading must be finite numbers");
+        }
+
+        if (!(Scale > 0f) || !float.IsFinite(Scale))
+        {
+            throw new JsonException($"scale {Scale} must be above 0");
+        }
+    }
+}

@@ -1,0 +1,14 @@
+namespace Barkway.Game.Places;
+
+/// <summary>The things a place can stand on its ground; <see cref="PropKinds"/> says what each looks
+/// like and where it is solid.</summary>
+public enum PropKind
+{
+    House,
+    Warehouse,
+    PineTree,
+    RoundTree,
+    Fence,
+    LampPost,
+    Rock,
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Barkway.Game.Models;
+using Barkway.Platform.Rendering;
+
+namespace Barkway.Game.Places;
+
+/// <summary>What each <see cref="PropKind"/> looks like, what its object is called, the layer it is
+/// drawn on and the box that stops vehicles when it is solid.</summary>
+public static class PropKinds
+{
+    /// <summary>Rocks, fences and lamp posts: small things a camera may stop drawing early.</summary>
+    public const int SmallPropsLayer = 9;
+
+    public static Model Model(PropKind kind) => kind switch
+    {
+        PropKind.House => SceneryModels.House,
+        PropKind.Warehouse => SceneryModels.Warehouse,
+        PropKind.PineTree => SceneryModels.PineTree,
+        PropKind.RoundTree => SceneryModels.RoundTree,
+        PropKind.Fence => SceneryModels.FenceSegment,
+        PropKind.LampPost => SceneryModels.LampPost,
+        PropKind.Rock => SceneryModels.Rock,
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "not a prop kind"),
+    };
+
+    public static string ObjectName(PropKind kind) => kind switch
+    {
+        PropKind.PineTree or PropKind.RoundTree => "Tree",
+        PropKind.LampPost => "Lamp post",
+        PropKind.Fence => "Fence",
+        _ => kind.ToString(),
+    };
+
+    public static int Layer(PropKind kind) => kind is PropKind.Fence or PropKind.LampPost or PropKind.Rock ? SmallPropsLayer : 0;
+
+    /// <summary>The box, in the prop's own space before scaling, that stops vehicles: a tree's trunk
+    /// (its crown overhangs), otherwise the model's bounds.</summary>
+    public static (Vector3 Size, Vector3 Center) SolidBox(PropKind kind)
+    {
+        if (kind is PropKind.PineTree or PropKind.RoundTree)
+        {
+            return (new Vector3(0.6f, 3f, 0.6f), new Vector3(0, 1.5f, 0));
+        }
+
+        var bounds = Model(kind).Mesh.Bounds;
+        return (bounds.Size, bounds.Center);
+    }
+}

@@ -1,0 +1,61 @@
+using System.Drawing;
+using System.Numerics;
+using Barkway.Game.Places;
+using Barkway.Game.Scenes;
+using Barkway.Platform.Physics;
+using Barkway.Platform.Rendering;
+using Barkway.Platform.Vehicles;
+using Barkway.Tests.Support;
+
+namespace Barkway.Tests.Places;
+
+public sealed class PlaceBuilderTests
+{
+    [Fact]
+    public void Props_AreSolidOnlyWhenSaid_TintedAndLayeredByKind()
+    {
+        var place = new Place { GroundSize = 50f };
+        place.Props.Add(new PlaceProp { Kind = PropKind.House, X = 10, Z = 0, Heading = 90, Solid = true, Tint = Color.Red });
+        place.Props.Add(new PlaceProp { Kind = PropKind.PineTree, X = -10, Z = 0, Scale = 2f, Solid = true, Name = "Old pine" });
+        place.Props.Add(new PlaceProp { Kind = PropKind.Fence, X = 0, Z = 10 });
+        using var game = TestGame.With(scene => PlaceBuilder.Build(scene, place));
+
+        var house = game.Scene.Find("House")!;
+        var pine = game.Scene.Find("Old pine")!;
+        var fence = game.Scene.Find("Fence")!;
+
+        Assert.Equal(PropKinds.Model(PropKind.House).Mesh.Bounds.Size, house.GetComponent<BoxCollider>()!.Size);
+        Assert.Equal(Color.Red.ToArgb(), house.GetComponent<MeshRenderer>()!.Material.Color.ToArgb());
+        Assert.Equal(new Vector3(0.6f, 3f, 0.6f), pine.GetComponent<BoxCollider>()!.Size);
+        Assert.Equal(new Vector3(2f), pine.Node.LocalScale);
+        Assert.Null(fence.GetComponent<BoxCollider>());
+        Assert.Equal(PropKinds.SmallPropsLayer, fence.Layer);
+        Assert.True(fence.GetComponent<MeshRenderer>()!.IsBatched);
+        Assert.Equal(new Vector3(50f, 1f, 50f), game.Scene.Find("Ground Collider")!.GetComponent<BoxCollider>()!.Size);
+    }
+
+    [Fact]
+    public void TestTrack_MinimapShowsExactlyTheRoadTilesItDraws()
+    {
+        using var game = TestGame.With(TestTrack.Build);
+        var drawn = new HashSet<(float, float)>();
+        foreach (var tile in game.Scene.Find("Roads")!.Children)
+        {
+            drawn.Add((tile.Node.Position.X, tile.Node.Position.Z));
+        }
+
+        var shown = new HashSet<(float, float)>();
+        foreach (var road in game.Scene.FindFirst<Minimap>()!.Roads)
+        {
+            var cells = (int)(Vector3.Distance(road.From, road.To) / RoadLayout.Tile);
+            for (var i = 0; i <= cells; i++)
+            {
+                var at = Vector3.Lerp(road.From, road.To, i / (float)cells);
+                shown.Add((MathF.Round(at.X), MathF.Round(at.Z)));
+            }
+        }
+
+        Assert.Equal(41 + 8, drawn.Count);
+        Assert.True(drawn.SetEquals(shown), $"drawn {drawn.Count} tiles, the minimap covers {shown.Count} cells");
+    }
+}

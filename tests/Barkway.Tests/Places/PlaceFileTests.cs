@@ -1,0 +1,101 @@
+using Barkway.Game.Places;
+using Barkway.Game.Scenes;
+
+namespace Barkway.Tests.Places;
+
+public sealed class PlaceFileTests
+{
+    [Fact]
+    public void TestTrackPlace_WrittenAndReadBack_IsTheSamePlace()
+    {
+        var place = TestTrackPlace.Create();
+
+        var json = PlaceFile.Write(place);
+        var back = PlaceFile.Parse(json, "track.json");
+
+        Assert.Equal(json, PlaceFile.Write(back));
+        Assert.Equal(place.Props.Count, back.Props.Count);
+        Assert.Contains("\"kind\": \"PineTree\"", json, StringComparison.Ordinal);
+        Assert.Contains("\"tint\": \"#F6D6AA\"", json, StringComparison.Ordinal);
+        Assert.DoesNotContain("\"name\"", json, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void HandWrittenPlace_TakesDefaultsForWhatItLeavesOut()
+    {
+        const string json = """
+            {
+              // a comment, and a trailing comma below
+              "roads": [ { "from": { "x": 0, "z": 0 }, "to": { "x": 0, "z": 3 } } ],
+              "props": [ { "kind": "House", "x": 5, "z": -2, "solid": true, "tint": "#80FF0000" }, ],
+            }
+            """;
+
+        var place = PlaceFile.Parse(json, "yard.json");
+
+        Assert.Equal(900f, place.GroundSize);
+        var house = Assert.Single(place.Props);
+        Assert.Equal((PropKind.House, 5f, -2f, 1f, true), (house.Kind, house.X, house.Z, house.Scale, house.Solid));
+        Assert.Equal(System.Drawing.Color.FromArgb(128, 255, 0, 0), house.Tint);
+        Assert.Equal(4, place.Roads[0].CellCount);
+    }
+
+    [Theory]
+    [InlineData("""{ "kind": "Hose" }""", "line 3, field $.props[0].kind: \"Hose\" is not a prop kind; the kinds are House, Warehouse, PineTree,")]
+    [InlineData("""{ "kind": 2 }""", "line 3, field $.props[0].kind: Number is not a prop kind")]
+    [InlineData("""{ "kind": "House", "heding": 90 }""", "line 3, field $.props[0].heding: a place has no such field")]
+    [InlineData("""{ "kind": "House", "tint": "red" }""", "line 3, field $.props[0].tint: a colour is written \"#RRGGBB\" or \"#AARRGGBB\", not \"red\"")]
+    [InlineData("""{ "kind": "Rock", "scale": 0 }""", "line 3, field $.props[0]: scale 0 must be above 0")]
+    [InlineData("""{ "kind": "Rock", "x": "far" }""", "line 3, field $.props[0].x: a number is expected here")]
+    [InlineData("""{ "kind": "Rock", "solid": 1 }""", "line 3, field $.props[0].solid: true or false is expected here")]
+    [InlineData("""{ "kind": "Rock" } { "kind": "Rock" }""", "line 3, field $.props[1]: '{' is invalid after a value")]
+    public void BadProp_NamesTheFileTheLineAndTheField(string prop, string expected)
+    {
+        var json = "{\n  \"groundSize\": 100,\n  \"props\": [ " + prop + " ]\n}";
+
+        var error = Assert.Throws<PlaceFileException>(() => PlaceFile.Parse(json, "level3.json"));
+
+        Assert.StartsWith("level3.json " + expected, error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("{\n  \"groundSize\": -5\n}", "line 3: groundSize -5 must be above 0")]
+    [InlineData("{\n  \"props\": null\n}", "line 3: fields, roads and props are lists")]
+    [InlineData("{\n  \"fields\": [ { \"x\": 1 } ]\n}", "line 2, field $.fields[0]: a field needs a size above 0")]
+    public void BadPlace_NamesTheFileAndTheLine(string json, string expected)
+    {
+        var error = Assert.Throws<PlaceFileException>(() => PlaceFile.Parse(json, "level2.json"));
+
+        Assert.StartsWith("level2.json " + expected, error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(1, 1, 3, 2, "runs slantwise")]
+    [InlineData(2, 2, 2, 2, "to itself has no length")]
+    public void BadRoad_IsRefusedWithItsPlace(int fromX, int fromZ, int toX, int toZ, string reason)
+    {
+        var json = $$"""
+            {
+              "roads": [
+                { "from": { "x": {{fromX}}, "z": {{fromZ}} }, "to": { "x": {{toX}}, "z": {{toZ}} } }
+              ]
+            }
+            """;
+
+        var error = Assert.Throws<PlaceFileException>(() => PlaceFile.Parse(json, "level1.json"));
+
+        Assert.StartsWith("level1.json line 3, field $.roads[0]: ", error.Message, StringComparison.Ordinal);
+        Assert.Contains(reason, error.Message, StringComparison.Ordinal);
+        Assert.Throws<ArgumentException>(() => new RoadSegment(new GridPoint(fromX, fromZ), new GridPoint(toX, toZ)));
+    }
+
+    [Fact]
+    public void MissingFile_IsNamedInTheError()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"barkway-no-such-place-{Guid.NewGuid():N}.json");
+
+        var error = Assert.Throws<PlaceFileException>(() => PlaceFile.Load(path));
+
+        Assert.StartsWith(path + ": cannot be read", error.Message, StringComparison.Ordinal);
+    }
+}

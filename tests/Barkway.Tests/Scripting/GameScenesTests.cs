@@ -1,0 +1,31 @@
+using Barkway.Game.Scenes;
+using Barkway.Platform;
+using Barkway.Platform.Storage;
+
+namespace Barkway.Tests.Scripting;
+
+public sealed class GameScenesTests
+{
+    [Fact]
+    public void BuildList_IsTheGameScenesThenTheDevelopmentScenes()
+    {
+        using var log = new Log(echoToStandardError: false);
+        using var engine = new Platform.Engine(log, PersistentStore.InMemory());
+
+        GameScenes.Register(engine.Scenes);
+
+        var names = engine.Scenes.BuildList.Select(s => s.Name).ToArray();
+        Assert.Equal(GameScenes.Game.Select(s => s.Name).Concat(GameScenes.Development.Select(s => s.Name)), names);
+        Assert.Contains(TestTrack.Name, names);
+    }
+
+    /// <summary>Build index 0 is where the launcher starts and where a level's back button goes:
+    /// the main menu once the game has scenes, the Sandbox until then.</summary>
+    [Fact]
+    public void BuildIndexZero_IsTheMainMenu_OrTheSandboxUntilItExists()
+    {
+        var first = GameScenes.Game.Count > 0 ? GameScenes.Game[0] : GameScenes.Development[0];
+
+        Assert.Equal(GameScenes.Game.Count > 0 ? "MainMenu" : "Sandbox", first.Name);
+    }
+}
