@@ -57,6 +57,27 @@ public sealed class AdCloseButtonTests
         Assert.False(rig.Overlay.IsCloseButtonVisible);
     }
 
+    [Fact]
+    public void Video_PressHeldFromBeforeItOpened_DoesNotSkipIt()
+    {
+        using var rig = new WindowRig();
+        rig.Ads.Video.Initialise("1929426", testMode: false);
+        rig.Frames(AdGame.LoadFrames);
+        var close = AdOverlayLayout.For(AdOverlayKind.Video, WindowRig.Screen).CloseButton.Centre;
+        rig.Mouse(close, true);
+        rig.Frames(1);
+
+        rig.Ads.Video.Show();
+        Assert.True(rig.Overlay.IsCloseButtonVisible);
+        rig.Frames(1);
+        rig.Mouse(close, false);
+        rig.Frames(1);
+        Assert.True(rig.Overlay.IsVisible);
+
+        rig.Click(close);
+        Assert.False(rig.Overlay.IsVisible);
+    }
+
     private static Vector2 At(AdOverlayHit part) => part switch
     {
         AdOverlayHit.Close => HouseAd.CloseButton.Centre,
