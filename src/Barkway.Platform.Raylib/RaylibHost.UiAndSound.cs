@@ -1,12 +1,14 @@
 using Barkway.Platform.Ads;
 using Barkway.Platform.Raylib.Sound;
 using Barkway.Platform.Raylib.Widgets;
+using Barkway.Platform.UI;
 
 namespace Barkway.Platform.Raylib;
 
 /// <summary>The window host's UI layer, full-screen ad and sound: started with the window, ended with it.</summary>
 public sealed partial class RaylibHost
 {
+    private UiInputRouter _router = null!;
     private UiLayer _ui = null!;
     private SoundPlayer _sound = null!;
 
@@ -14,8 +16,9 @@ public sealed partial class RaylibHost
     {
         // With a window the player closes ads; they must not vanish on their own.
         AdNetworks.Of(Engine).Overlay.ClosesAtOnce = false;
-        _ui = new UiLayer(Engine, _drawer.Fonts, _input);
-        Engine.InputSources.Insert(0, _ui);
+        _router = new UiInputRouter(Engine, _devices, _input);
+        _ui = new UiLayer(Engine, _drawer.Fonts, _router);
+        Engine.InputSources.Insert(0, _router);
 
         ISoundOutput? output = DeviceOutput.TryOpen();
         if (output == null)
@@ -30,12 +33,12 @@ public sealed partial class RaylibHost
 
     private void StopUiAndSound()
     {
-        if (_ui.Overlay.IsVisible)
+        if (_router.Overlay.IsVisible)
         {
-            _ui.Overlay.Abort();
+            _router.Overlay.Abort();
         }
 
-        Engine.InputSources.Remove(_ui);
+        Engine.InputSources.Remove(_router);
         Engine.FrameServices.Remove(_sound);
         _ui.Dispose();
         _sound.Dispose();

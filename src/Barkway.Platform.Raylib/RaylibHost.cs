@@ -1,4 +1,5 @@
 using Barkway.Platform.Hosting;
+using Barkway.Platform.Input;
 using Rl = Raylib_cs;
 
 namespace Barkway.Platform.Raylib;
@@ -8,7 +9,9 @@ namespace Barkway.Platform.Raylib;
 /// the engine by real elapsed time and draws the active scene in the engine's draw slot. Play runs
 /// with vsync and a 60 fps cap; a benchmark runs uncapped. While the window is not focused the host
 /// drops to about 10 frames a second and steps the game by at most one 1/60 s frame each, so the
-/// game keeps its state and does not race to catch up on return.
+/// game keeps its state and does not race to catch up on return. Each frame it reads the keyboard,
+/// mouse and pad into a <see cref="DeviceState"/>; where that input goes (the full-screen ad, the UI,
+/// the game) is decided by <see cref="UI.UiInputRouter"/> and <see cref="KeyboardAndGamepadInput"/>.
 /// </summary>
 public sealed partial class RaylibHost : IHost
 {
@@ -22,7 +25,8 @@ public sealed partial class RaylibHost : IHost
 
     private readonly bool _bench;
     private readonly SceneDrawer _drawer;
-    private readonly KeyboardAndGamepadInput _input = new();
+    private readonly DeviceState _devices = new();
+    private readonly KeyboardAndGamepadInput _input;
     private long _lastFrameStart;
     private bool _focused = true;
     private double _drawMs;
@@ -33,6 +37,7 @@ public sealed partial class RaylibHost : IHost
         Engine = engine;
         _bench = bench;
         _drawer = new SceneDrawer(engine.Log);
+        _input = new KeyboardAndGamepadInput(_devices);
         engine.InputSources.Add(_input);
         engine.Draw = DrawScene;
         StartUiAndSound();
@@ -100,6 +105,7 @@ public sealed partial class RaylibHost : IHost
         }
 
         _drawMs = 0;
+        DeviceReader.Read(_devices);
         Rl.Raylib.BeginDrawing();
         Engine.RunFrame(step);
         var ran = FrameStats.Now;

@@ -6,8 +6,8 @@ namespace Barkway.Platform.UI;
 /// <summary>
 /// The pointer and keys on the full-screen ad while it is up. A press and release on the close
 /// button closes the ad; on the ad's body, clicks it. Escape or the pad's back button closes it too
-/// once the close button shows. The press must start and end on the same part, so a press that
-/// closed the game's UI behind does not fall through.
+/// once the close button shows. The press must start and end on the same part, and start while the
+/// ad is up, so a press begun on the game's UI behind does not fall through.
 /// </summary>
 public sealed class AdOverlayPointer
 {
@@ -25,7 +25,7 @@ public sealed class AdOverlayPointer
         ArgumentNullException.ThrowIfNull(overlay);
         if (!overlay.IsVisible)
         {
-            _wasDown = false;
+            _wasDown = down;
             _pressedOn = AdOverlayHit.None;
             Hovered = AdOverlayHit.None;
             return;

@@ -1,0 +1,20 @@
+namespace Barkway.Platform.Input;
+
+/// <summary>The keyboard keys the game reads.</summary>
+public enum DeviceKey
+{
+    Up,
+    Down,
+    Left,
+    Right,
+    W,
+    A,
+    S,
+    D,
+    Space,
+    Escape,
+    P,
+    R,
+    Enter,
+    KeypadEnter,
+}

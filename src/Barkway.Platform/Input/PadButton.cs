@@ -1,0 +1,21 @@
+namespace Barkway.Platform.Input;
+
+/// <summary>The gamepad buttons the game reads, by their place on a common pad.</summary>
+public enum PadButton
+{
+    DPadUp,
+    DPadDown,
+    DPadLeft,
+    DPadRight,
+
+    /// <summary>The bottom face button.</summary>
+    A,
+
+    /// <summary>The right face button.</summary>
+    B,
+
+    /// <summary>The left face button.</summary>
+    X,
+
+    Start,
+}

@@ -1,0 +1,116 @@
+using Barkway.Platform.Hosting;
+using System.Numerics;
+using Barkway.Platform.Ads;
+using Barkway.Platform.Input;
+
+namespace Barkway.Platform.UI;
+
+/// <summary>
+/// Hands a window's mouse, keys and pad to what is on screen. As an input source it runs before
+/// the game's keys each frame. While a full-screen ad is up the ad takes everything: the game's keys
+/// are muted and the UI behind it hears nothing (a press in progress is let go unclicked); Escape or
+/// the pad's B closes the ad. Otherwise the mouse drives <see cref="Pointer"/>, and the arrow keys or
+/// D-pad with Enter or A drive <see cref="Focus"/>, against <see cref="List"/> as it was last drawn,
+/// so the player clicks what they see.
+/// </summary>
+public sealed class UiInputRouter : IInputSource
+{
+    private static readonly Vector2 OffScreen = new(-1f, -1f);
+
+    private readonly SceneManager _scenes;
+    private readonly WindowState _window;
+    private readonly DeviceState _devices;
+    private readonly KeyboardAndGamepadInput _gameKeys;
+
+    public UiInputRouter(Engine engine, DeviceState devices, KeyboardAndGamepadInput gameKeys)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(devices);
+        ArgumentNullException.ThrowIfNull(gameKeys);
+        _scenes = engine.Scenes;
+        _window = engine.Window;
+        _devices = devices;
+        _gameKeys = gameKeys;
+        Overlay = AdNetworks.Of(engine).Overlay;
+    }
+
+    public AdOverlay Overlay { get; }
+
+    /// <summary>The UI as last drawn; the drawing code rebuilds it every frame.</summary>
+    public UiDrawList List { get; } = new();
+
+    public UiPointer Pointer { get; } = new();
+
+    public UiFocus Focus { get; } = new();
+
+    public AdOverlayPointer AdPointer { get; } = new();
+
+    public void Sample(VirtualInput input, Time time)
+    {
+        var d = _devices;
+        if (Overlay.IsVisible)
+        {
+            _gameKeys.Muted = true;
+            Pointer.Cancel();
+            var back = d.IsKeyPressed(DeviceKey.Escape) || d.IsPadButtonPressed(PadButton.B);
+            AdPointer.Update(Overlay, d.ScreenSize, d.Pointer, d.PointerDown, back);
+            return;
+        }
+
+        _gameKeys.Muted = false;
+        AdPointer.Update(Overlay, d.ScreenSize, d.Pointer, d.PointerDown, false);
+        if (!ReferenceEquals(List.Scene, _scenes.Active))
+        {
+            List.Clear();
+        }
+
+        if (d.PointerPressed)
+        {
+            Focus.Clear();
+        }
+
+        Pointer.Update(List, d.PointerOnScreen ? d.Pointer : OffScreen, d.PointerDown);
+
+        // In a level being played the arrows and the stick drive; they move the focus only behind a window.
+        if (!_window.ArrowsDrive)
+        {
+            Navigate();
+        }
+    }
+
+    private void Navigate()
+    {
+        var direction = Vector2.Zero;
+        if (Pressed(DeviceKey.Up, PadButton.DPadUp))
+        {
+            direction.Y -= 1f;
+        }
+
+        if (Pressed(DeviceKey.Down, PadButton.DPadDown))
+        {
+            direction.Y += 1f;
+        }
+
+        if (Pressed(DeviceKey.Left, PadButton.DPadLeft))
+        {
+            direction.X -= 1f;
+        }
+
+        if (Pressed(DeviceKey.Right, PadButton.DPadRight))
+        {
+            direction.X += 1f;
+        }
+
+        if (direction != Vector2.Zero)
+        {
+            Focus.Move(List, direction);
+        }
+
+        if (Pressed(DeviceKey.Enter, PadButton.A) || _devices.IsKeyPressed(DeviceKey.KeypadEnter))
+        {
+            Focus.Submit(List);
+        }
+    }
+
+    private bool Pressed(DeviceKey key, PadButton button) => _devices.IsKeyPressed(key) || _devices.IsPadButtonPressed(button);
+}
