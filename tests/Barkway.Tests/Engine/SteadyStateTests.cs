@@ -1,3 +1,4 @@
+using Barkway.Game.Scenes;
 using Barkway.Game.Scenes.Bench;
 using Barkway.Tests.Support;
 
@@ -16,5 +17,16 @@ public sealed class SteadyStateTests
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);
         Assert.True(game.Scene.FindFirst<Metronome>()!.ticks > 20);
+    }
+
+    [Fact]
+    public void TestTrack_AllocatesNothingPerFrame_WithEveryVehicleStandingOnItsSprings()
+    {
+        using var game = TestGame.With(TestTrack.Build);
+        game.Frames(120);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        game.Frames(300);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
     }
 }
