@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Barkway.Game.Ads;
 using Barkway.Game.Scenes;
 using Barkway.Platform;
 using Barkway.Platform.Ads;
@@ -41,6 +42,7 @@ public static class Launcher
         engine = new Engine(log, store, desktop);
         engine.Services.Register(new DeploymentSettingsLocation(directory));
         AdNetworks.Install(engine);
+        HouseAd.Install(engine);
         GameScenes.Register(engine.Scenes);
 
         var start = line.Scene ?? (engine.Scenes.BuildList.Count > 0 ? engine.Scenes.BuildList[0].Name : null);

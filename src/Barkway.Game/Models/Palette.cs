@@ -27,6 +27,11 @@ public static class Palette
     public static readonly Color QuadPaint = Color.FromArgb(255, 208, 58, 48);
     public static readonly Color Seat = Color.FromArgb(255, 46, 46, 52);
     public static readonly Color Lamp = Color.FromArgb(255, 255, 244, 200);
+    public static readonly Color TailLamp = Color.FromArgb(255, 220, 40, 36);
+    public static readonly Color Grille = Color.FromArgb(255, 58, 60, 66);
+    public static readonly Color PickupPaint = Color.FromArgb(255, 58, 112, 196);
+    public static readonly Color TractorPaint = Color.FromArgb(255, 72, 150, 66);
+    public static readonly Color TractorHub = Color.FromArgb(255, 240, 200, 52);
     public static readonly Color Stone = Color.FromArgb(255, 150, 150, 146);
 
     /// <summary>A dog's coat is tinted by its material, so the coat itself is white.</summary>

@@ -7,10 +7,10 @@ using Rl = Raylib_cs;
 namespace Barkway.Platform.Raylib.AdScreen;
 
 /// <summary>
-/// Draws the full-screen ad over everything: the house ad as a card for the game (the van and dog,
-/// its name and "Play now") over a dimmed screen, the video as a playing frame with its countdown
-/// and a progress bar, the splash as a full-screen title. The close button shows when the overlay
-/// says so, lit while the pointer is over it.
+/// Draws the full-screen ad over everything: the house ad as a card for the advertised title (the
+/// overlay's artwork: its picture, name and tagline, and "Play now") over a dimmed screen, the video
+/// as a playing frame with its countdown and a progress bar, the splash as a full-screen title. The
+/// close button shows when the overlay says so, lit while the pointer is over it.
 /// </summary>
 internal sealed unsafe class AdOverlayDrawer : IDisposable
 {
@@ -29,11 +29,13 @@ internal sealed unsafe class AdOverlayDrawer : IDisposable
     private static readonly Rl.Color Shadow = new(0, 0, 0, 70);
 
     private readonly UiFonts _fonts;
-    private readonly NativeText _title = new("Barkway");
-    private readonly NativeText _tagline = new("Every pup gets a ride home");
+    private static readonly AdArtwork Plain = new();
+
+    private readonly NativeText _title = new();
+    private readonly NativeText _tagline = new();
     private readonly NativeText _playNow = new("Play now");
     private readonly NativeText _sponsored = new("Sponsored");
-    private readonly NativeText _loading = new("Warming up the engine");
+    private readonly NativeText _loading = new();
     private readonly NativeText[] _countdown = new NativeText[MaxCountdown + 1];
 
     public AdOverlayDrawer(UiFonts fonts)
@@ -52,18 +54,22 @@ internal sealed unsafe class AdOverlayDrawer : IDisposable
             return;
         }
 
+        var artwork = overlay.Artwork ?? Plain;
+        _title.Set(artwork.Title);
+        _tagline.Set(artwork.Tagline);
+        _loading.Set(artwork.LoadingLine);
         var layout = AdOverlayLayout.For(overlay.Kind, screenSize);
         Rl.Raylib.DrawRectangle(0, 0, (int)screenSize.X, (int)screenSize.Y, Dim);
         switch (overlay.Kind)
         {
             case AdOverlayKind.HouseAd:
-                DrawHouseAd(layout, pointer.Hovered == AdOverlayHit.Body);
+                DrawHouseAd(layout, artwork, pointer.Hovered == AdOverlayHit.Body);
                 break;
             case AdOverlayKind.Video:
-                DrawVideo(layout, overlay.SecondsLeft, time);
+                DrawVideo(layout, artwork, overlay.SecondsLeft, time);
                 break;
             default:
-                DrawSplash(layout, time);
+                DrawSplash(layout, artwork, time);
                 break;
         }
 
@@ -86,7 +92,7 @@ internal sealed unsafe class AdOverlayDrawer : IDisposable
         }
     }
 
-    private void DrawHouseAd(AdOverlayLayout layout, bool hovered)
+    private void DrawHouseAd(AdOverlayLayout layout, AdArtwork artwork, bool hovered)
     {
         var body = layout.Body;
         var s = layout.Scale;
@@ -94,14 +100,14 @@ internal sealed unsafe class AdOverlayDrawer : IDisposable
         Rl.Raylib.DrawRectangleRounded(new Rl.Rectangle(card.X + (6 * s), card.Y + (10 * s), card.Width, card.Height), 0.08f, 8, Shadow);
         Rl.Raylib.DrawRectangleRounded(card, 0.08f, 8, Card);
 
-        // The picture: sky, a hill and the van, inset in the top of the card.
+        // The picture: sky, a hill and the title's own picture, inset in the top of the card.
         var inset = 16f * s;
         var picture = new Rl.Rectangle(card.X + inset, card.Y + inset, card.Width - (2 * inset), card.Height * 0.5f);
         Rl.Raylib.BeginScissorMode((int)picture.X, (int)picture.Y, (int)picture.Width, (int)picture.Height);
         Rl.Raylib.DrawRectangleGradientV((int)picture.X, (int)picture.Y, (int)picture.Width, (int)picture.Height, SkyTop, SkyLow);
         Rl.Raylib.DrawCircleV(new Vector2(picture.X + (picture.Width * 0.5f), picture.Y + (picture.Height * 1.9f)), picture.Height * 1.2f, Grass);
         Rl.Raylib.DrawCircleV(new Vector2(picture.X + (picture.Width * 0.82f), picture.Y + (picture.Height * 0.22f)), 22 * s, new Rl.Color(255, 236, 160, 255));
-        VanAndDog.Draw(new Vector2(picture.X + (picture.Width * 0.5f), picture.Y + (picture.Height * 0.55f)), 1.3f * s);
+        ArtworkPainter.Draw(artwork.Picture, new Vector2(picture.X + (picture.Width * 0.5f), picture.Y + (picture.Height * 0.55f)), Fit(artwork, 312f, 195f) * s);
         Rl.Raylib.EndScissorMode();
         Rl.Raylib.DrawRectangleRoundedLinesEx(picture, 0.08f, 8, 4f * s, Card);
 
@@ -116,7 +122,7 @@ internal sealed unsafe class AdOverlayDrawer : IDisposable
         Centred(_fonts.Bold, _playNow, new Vector2(button.X + (button.Width * 0.5f), button.Y + (button.Height * 0.5f)), 26 * s, White);
     }
 
-    private void DrawVideo(AdOverlayLayout layout, float secondsLeft, double time)
+    private void DrawVideo(AdOverlayLayout layout, AdArtwork artwork, float secondsLeft, double time)
     {
         var body = layout.Body;
         var s = layout.Scale;
@@ -126,11 +132,11 @@ internal sealed unsafe class AdOverlayDrawer : IDisposable
         Rl.Raylib.DrawRectangle((int)body.X, (int)horizon, (int)body.Width, (int)(body.Bottom - horizon), Grass);
         Rl.Raylib.DrawRectangle((int)body.X, (int)(horizon + (30 * s)), (int)body.Width, (int)(40 * s), new Rl.Color(70, 74, 84, 255));
 
-        // The van drives across as the clip plays.
+        // The picture drives across as the clip plays.
         var played = 1f - Math.Clamp(secondsLeft / AdOverlay.VideoLength, 0f, 1f);
         var x = body.X + (body.Width * (0.15f + (0.7f * played)));
         var bob = MathF.Abs(MathF.Sin((float)time * 9f)) * 3f;
-        VanAndDog.Draw(new Vector2(x, horizon - (20 * s)), 1.4f * s, bob);
+        ArtworkPainter.Draw(artwork.Picture, new Vector2(x, horizon - (20 * s)), Fit(artwork, 336f, 210f) * s, bob);
         Centred(_fonts.Bold, _title, new Vector2(body.X + (body.Width * 0.5f), body.Y + (body.Height * 0.2f)), 64 * s, White);
 
         var bar = new Rl.Rectangle(body.X + (24 * s), body.Bottom - (28 * s), body.Width - (48 * s), 8 * s);
@@ -143,16 +149,21 @@ internal sealed unsafe class AdOverlayDrawer : IDisposable
         Centred(_fonts.Bold, _countdown[seconds], new Vector2(label.X + (label.Width * 0.5f), label.Y + (label.Height * 0.5f)), 20 * s, White);
     }
 
-    private void DrawSplash(AdOverlayLayout layout, double time)
+    private void DrawSplash(AdOverlayLayout layout, AdArtwork artwork, double time)
     {
         var body = layout.Body;
         var s = layout.Scale;
         Rl.Raylib.DrawRectangleGradientV((int)body.X, (int)body.Y, (int)body.Width, (int)body.Height, Accent, new Rl.Color(214, 96, 24, 255));
         var middle = body.Centre;
-        VanAndDog.Draw(middle - new Vector2(0, 70 * s), 1.6f * s, MathF.Abs(MathF.Sin((float)time * 6f)) * 2f);
+        ArtworkPainter.Draw(artwork.Picture, middle - new Vector2(0, 70 * s), Fit(artwork, 384f, 240f) * s, MathF.Abs(MathF.Sin((float)time * 6f)) * 2f);
         Centred(_fonts.Bold, _title, middle + new Vector2(0, 110 * s), 84 * s, White);
         Centred(_fonts.Regular, _loading, middle + new Vector2(0, 170 * s), 22 * s, new Rl.Color(255, 240, 220, 255));
     }
+
+    /// <summary>Pixels a picture unit (at a layout scale of 1) that fit the picture into a box of
+    /// <paramref name="width"/> × <paramref name="height"/>.</summary>
+    private static float Fit(AdArtwork artwork, float width, float height) =>
+        MathF.Min(width / MathF.Max(1f, artwork.PictureSize.X), height / MathF.Max(1f, artwork.PictureSize.Y));
 
     private static void DrawClose(AdOverlayLayout layout, bool hovered, bool pressed, bool onLight)
     {

@@ -33,6 +33,9 @@ public sealed class AdOverlay
 
     public bool IsVisible => _client != null;
 
+    /// <summary>What the ads show of the title they advertise; the game sets it once.</summary>
+    public AdArtwork? Artwork { get; set; }
+
     public AdOverlayKind Kind { get; private set; }
 
     /// <summary>The network whose ad is on screen; meaningful only while <see cref="IsVisible"/>.</summary>

@@ -3,7 +3,7 @@ namespace Barkway.Platform.Ads;
 /// <summary>The six ad networks the game talks to, named by what the game uses them for.</summary>
 public enum AdRole
 {
-    /// <summary>Video ads, rewarded in the garage.</summary>
+    /// <summary>Video ads, which reward the player for watching to the end.</summary>
     Video,
 
     /// <summary>One interstitial and one banner, each loaded with an ad request.</summary>

@@ -5,10 +5,10 @@ namespace Barkway.Platform.Vehicles;
 /// <summary>What a marked point on the minimap stands for; each kind has its own default colour.</summary>
 public enum MarkerKind
 {
-    /// <summary>An objective zone the player must hold the vehicle in.</summary>
+    /// <summary>An area the player must reach.</summary>
     Zone,
 
-    /// <summary>The level's goal.</summary>
+    /// <summary>Where the player is heading.</summary>
     Goal,
 
     /// <summary>A place to board or swap vehicles.</summary>

@@ -79,7 +79,7 @@ public sealed partial class VehicleController
         body.AddForce(velocity / speed * (-deceleration * _tuning.Mass));
     }
 
-    /// <summary>Looks along the body's motion from its centre and its two sides; where a solid
+    /// <summary>Looks along the body's motion from the middle of its hull and its two sides; where a solid
     /// surface would be crossed within this step, takes away the speed into it beyond what brings
     /// the hull up to the surface, and the contact solver does the rest.</summary>
     private void PreventTunnelling(RigidBody body, in BodyState state, float dt)
@@ -93,14 +93,19 @@ public sealed partial class VehicleController
 
         var direction = velocity / speed;
         var inverse = Quaternion.Inverse(state.Rotation);
-        var reach = HullReach(Vector3.Transform(direction, inverse));
+
+        // From the hull's middle height: a centre of mass near the road would take a kerb for a wall.
+        var localDirection = Vector3.Transform(direction, inverse);
+        var middleHeight = (_hullMin.Y + _hullMax.Y) * 0.5f;
+        var middle = state.Position + (state.Up * middleHeight);
+        var reach = HullReach(localDirection) - (localDirection.Y * middleHeight);
         var across = Vector3.Cross(Vector3.UnitY, direction);
         across = across.LengthSquared() > 1e-6f ? Vector3.Normalize(across) : state.Right;
         var halfWidth = HullReach(Vector3.Transform(across, inverse)) * 0.9f;
         var corrected = velocity;
-        corrected = ClampAlong(body, state.Position, direction, reach, speed, dt, corrected);
-        corrected = ClampAlong(body, state.Position + (across * halfWidth), direction, reach, speed, dt, corrected);
-        corrected = ClampAlong(body, state.Position - (across * halfWidth), direction, reach, speed, dt, corrected);
+        corrected = ClampAlong(body, middle, direction, reach, speed, dt, corrected);
+        corrected = ClampAlong(body, middle + (across * halfWidth), direction, reach, speed, dt, corrected);
+        corrected = ClampAlong(body, middle - (across * halfWidth), direction, reach, speed, dt, corrected);
         if (corrected != velocity)
         {
             body.Velocity = corrected;

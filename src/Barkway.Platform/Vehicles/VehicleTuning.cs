@@ -14,13 +14,13 @@ public sealed class VehicleTuning
     /// <summary>Number of wheels of every vehicle.</summary>
     public const int WheelCount = 4;
 
-    /// <summary>Largest engine power, kilowatts; the garage's engine bar is full here.</summary>
+    /// <summary>Largest engine power, kilowatts; a full power rating.</summary>
     public const float MaxEnginePower = 200f;
 
-    /// <summary>Largest braking deceleration, m/s²; the garage's brake bar is full here.</summary>
+    /// <summary>Largest braking deceleration, m/s²; a full brake rating.</summary>
     public const float MaxBrakeStrength = 20f;
 
-    /// <summary>Largest steering lock at a standstill, degrees; the garage's steering bar is full here.</summary>
+    /// <summary>Largest steering lock at a standstill, degrees; a full steering rating.</summary>
     public const float MaxSteering = 45f;
 
     /// <summary>The highest top speed a vehicle may have, m/s; above it a thin wall could be
@@ -145,13 +145,13 @@ public sealed class VehicleTuning
         set => SetOptional(ref _cameraHeight, value, -10f, 100f, nameof(CameraHeight));
     }
 
-    /// <summary>Engine power on the garage's bar, 0 to 1.</summary>
+    /// <summary>Engine power as a share of <see cref="MaxEnginePower"/>, 0 to 1, for a stat bar.</summary>
     public float EnginePowerRating => _enginePower / MaxEnginePower;
 
-    /// <summary>Brake strength on the garage's bar, 0 to 1.</summary>
+    /// <summary>Brake strength as a share of <see cref="MaxBrakeStrength"/>, 0 to 1, for a stat bar.</summary>
     public float BrakeStrengthRating => _brakeStrength / MaxBrakeStrength;
 
-    /// <summary>Steering lock on the garage's bar, 0 to 1.</summary>
+    /// <summary>Steering lock as a share of <see cref="MaxSteering"/>, 0 to 1, for a stat bar.</summary>
     public float SteeringRating => _steering / MaxSteering;
 
     /// <summary>The suspension mount of wheel <paramref name="wheel"/> (0–3) in the vehicle's local space.</summary>

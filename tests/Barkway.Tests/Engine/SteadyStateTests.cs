@@ -1,5 +1,6 @@
 using System.Drawing;
 using System.Numerics;
+using Barkway.Game.Scenes;
 using Barkway.Game.Scenes.Bench;
 using Barkway.Platform.Physics;
 using Barkway.Platform.Rendering;
@@ -76,5 +77,16 @@ public sealed class SteadyStateTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(list.Items.Count >= 2, $"{list.Items.Count} items drawn");
         Assert.True(game.Scene.Find("Van")!.GetComponent<VehicleController>()!.ForwardSpeed > 3f, "the van is driving");
+    }
+
+    [Fact]
+    public void TestTrack_AllocatesNothingPerFrame_WithEveryVehicleStandingOnItsSprings()
+    {
+        using var game = TestGame.With(TestTrack.Build);
+        game.Frames(120);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        game.Frames(300);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
     }
 }

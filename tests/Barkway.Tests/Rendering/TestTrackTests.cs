@@ -1,7 +1,8 @@
 using Barkway.Game.Scenes;
 using Barkway.Platform.Rendering;
-using Barkway.Game.Models;
+using Barkway.Game.Vehicles;
 using Barkway.Tests.Support;
+using Barkway.Tests.Vehicles;
 
 namespace Barkway.Tests.Rendering;
 
@@ -27,12 +28,12 @@ public sealed class TestTrackTests
         list.Collect(game.Scene, view);
 
         Assert.True(objects >= 300, $"only {objects} objects");
-        Assert.InRange(list.Items.Count, 1, 60);
+        // The scenery's batches and the dog, then a body and four wheels for each vehicle.
+        Assert.InRange(list.Items.Count, 1, 50 + (5 * VehicleCatalogue.All.Count));
     }
 
     [Theory]
-    [InlineData("Van")]
-    [InlineData("QuadBike")]
+    [MemberData(nameof(CatalogueData.ObjectNames), MemberType = typeof(CatalogueData))]
     public void TestTrack_VehicleHasABodyAndFourWheelsOfItsOwn(string name)
     {
         using var game = TestGame.With(TestTrack.Build);
@@ -40,9 +41,9 @@ public sealed class TestTrackTests
 
         Assert.NotNull(vehicle);
         Assert.NotNull(vehicle.FindChild("Body")?.GetComponent<MeshRenderer>());
-        foreach (var wheel in Prefabs.WheelNames)
+        foreach (var wheel in VehicleDescription.WheelNames)
         {
-            var renderer = vehicle.FindChild(wheel)?.GetComponent<MeshRenderer>();
+            var renderer = vehicle.FindChild(wheel)?.GetComponentInChildren<MeshRenderer>();
             Assert.NotNull(renderer);
             Assert.False(renderer.IsBatched);
         }

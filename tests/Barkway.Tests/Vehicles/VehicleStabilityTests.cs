@@ -1,4 +1,5 @@
 using System.Numerics;
+using Barkway.Game.Vehicles;
 using Barkway.Platform.Physics;
 using Barkway.Platform.Vehicles;
 using Barkway.Tests.Support;
@@ -7,13 +8,32 @@ namespace Barkway.Tests.Vehicles;
 
 public sealed class VehicleStabilityTests
 {
-    public static TheoryData<string, float> Tunings => new()
+    public static TheoryData<string, float> Tunings()
     {
-        { "van", 1f },
-        { "van", -1f },
-        { "light", 1f },
-        { "light", -1f },
-    };
+        var data = new TheoryData<string, float> { { "van", 1f }, { "van", -1f }, { "light", 1f }, { "light", -1f } };
+        foreach (var vehicle in VehicleCatalogue.All)
+        {
+            data.Add(vehicle.ObjectName, 1f);
+            data.Add(vehicle.ObjectName, -1f);
+        }
+
+        return data;
+    }
+
+    /// <summary>A catalogue vehicle as built for play, or a test hull with one of the tunings above,
+    /// standing 250 m back from the middle of the ground.</summary>
+    private static VehicleController Spawn(Barkway.Platform.Scene scene, string name)
+    {
+        foreach (var description in VehicleCatalogue.All)
+        {
+            if (description.ObjectName == name)
+            {
+                return description.Build(scene, name, new Vector3(0, 0, -250), 0f).GetComponent<VehicleController>()!;
+            }
+        }
+
+        return VehicleScene.Vehicle(scene, "Vehicle", new Vector3(0, 0.9f, -250), Tuning(name));
+    }
 
     private static VehicleTuning Tuning(string name) => name switch
     {
@@ -49,7 +69,7 @@ public sealed class VehicleStabilityTests
         using var game = TestGame.With(scene =>
         {
             VehicleScene.Ground(scene);
-            vehicle = VehicleScene.Vehicle(scene, "Vehicle", new Vector3(0, 0.9f, -250), Tuning(tuningName));
+            vehicle = Spawn(scene, tuningName);
         });
         var driver = Driver.In(game);
         game.Seconds(1);
@@ -107,6 +127,38 @@ public sealed class VehicleStabilityTests
         Assert.True(van.Uprightness() > 0.99f);
         Assert.Equal(4, van.GroundedWheels);
         Assert.InRange(van.Node.Position.X, -1f, 1f);
+    }
+
+    [Theory]
+    [MemberData(nameof(CatalogueData.ObjectNames), MemberType = typeof(CatalogueData))]
+    public void CatalogueVehicle_DrivesOverASmallBump_AtMostOfItsTopSpeed(string name)
+    {
+        VehicleController vehicle = null!;
+        using var game = TestGame.With(scene =>
+        {
+            VehicleScene.Ground(scene);
+            Fixtures.Block(scene, "Bump", new Vector3(0, 0, -150), new Vector3(8, 0.15f, 0.6f));
+            vehicle = Spawn(scene, name);
+        });
+        var driver = Driver.In(game);
+        game.Seconds(1);
+        driver.Throttle = 1;
+
+        var leastUpright = 1f;
+        var passed = game.SecondsUntil(
+            () =>
+            {
+                leastUpright = MathF.Min(leastUpright, vehicle.Uprightness());
+                return vehicle.Node.Position.Z > -140f;
+            },
+            20);
+
+        Assert.NotNull(passed);
+        Assert.True(vehicle.ForwardSpeed > vehicle.Tuning.TopSpeed * 0.55f, $"it met the bump at {vehicle.ForwardSpeed} m/s");
+        Assert.True(leastUpright > 0.8f, $"up·Y fell to {leastUpright} over the bump");
+        game.Seconds(2);
+        Assert.Equal(4, vehicle.GroundedWheels);
+        Assert.InRange(vehicle.Node.Position.X, -1f, 1f);
     }
 
     [Theory]

@@ -2,18 +2,21 @@ using System.Drawing;
 using System.Numerics;
 using Barkway.Platform;
 using Barkway.Platform.Rendering;
-using Barkway.Platform.Physics;
 using Barkway.Game.Models;
 using Barkway.Game.Places;
+using Barkway.Game.Progress;
+using Barkway.Game.Vehicles;
 using Barkway.Platform.Vehicles;
 
 namespace Barkway.Game.Scenes;
 
 /// <summary>
-/// A small test ground (its place is <see cref="TestTrackPlace"/>) with a parked van, quad bike
-/// and dog. The scenery is merged into a few static batches; the vehicles and the dog stay separate. The van
-/// is the player's: it drives on a flat ground collider, with the chase camera behind it and the
-/// minimap in the corner; the quad bike is a solid obstacle.
+/// A small test ground (its place is <see cref="TestTrackPlace"/>) with a dog and every vehicle of
+/// the catalogue.
+/// The scenery is merged into a few static batches; the vehicles and the dog stay separate. The
+/// player drives the chosen vehicle (the van unless another is stored as chosen) on a flat ground
+/// collider, with the chase camera behind it and the minimap in the corner; the other vehicles
+/// stand at the roadside, solid.
 /// </summary>
 public static class TestTrack
 {
@@ -31,55 +34,33 @@ public static class TestTrack
         var place = TestTrackPlace.Create();
         PlaceBuilder.Build(scene, place);
 
-        var van = Prefabs.Van(scene, "Van", new Vector3(1.6f, 0, -14f), 12f);
-        MakeDrivable(van);
-        var quad = Prefabs.QuadBike(scene, "QuadBike", new Vector3(-6.5f, 0, -9f), -30f);
-        var quadHull = quad.AddComponent<BoxCollider>();
-        quadHull.Size = new Vector3(1.1f, 1f, 1.7f);
-        quadHull.Center = new Vector3(0, 0.5f, 0);
         var dog = Prefabs.Dog(scene, "Dog", new Vector3(-1.2f, 0, -6.5f), 200f, Color.FromArgb(255, 214, 160, 92));
         var park = scene.Create("Park");
         park.Node.Position = new Vector3(LoopHalf, 0, LoopHalf);
-        AddCamera(scene).SetTarget(van);
-        AddMinimap(scene, van, place, [new MinimapMarker(park, MarkerKind.Goal), new MinimapMarker(dog, MarkerKind.Point), new MinimapMarker(quad, MarkerKind.Vehicle)]);
+        var player = VehicleCatalogue.At(new SavedProgress(scene.Engine.Store).SelectedCarIndex, scene.Engine.Log);
+        var vehicle = player.Build(scene, player.ObjectName, new Vector3(1.6f, 0, -14f), 12f);
+        List<MinimapMarker> markers = [new MinimapMarker(park, MarkerKind.Goal), new MinimapMarker(dog, MarkerKind.Point)];
+        ParkTheOthers(scene, player, markers);
+        AddCamera(scene).SetTarget(vehicle);
+        AddMinimap(scene, vehicle, place, [.. markers]);
     }
 
-    /// <summary>A rigid body, a box hull and a vehicle controller for the van; its origin is at road
-    /// level between the wheels, so the wheel mounts sit above it.</summary>
-    private static void MakeDrivable(SceneObject van)
+    /// <summary>Every catalogue vehicle but the player's stands at the roadside, solid and pushable.</summary>
+    private static void ParkTheOthers(Scene scene, VehicleDescription player, List<MinimapMarker> markers)
     {
-        var hull = van.AddComponent<BoxCollider>();
-        hull.Size = new Vector3(1.9f, 1.5f, 4.4f);
-        hull.Center = new Vector3(0, 0.95f, -0.1f);
-        van.AddComponent<RigidBody>();
-        var tuning = new VehicleTuning
+        ReadOnlySpan<Vector4> bays = [new(-6.5f, 0, -9f, -30f), new(-6.4f, 0, -1f, 8f), new(-6.5f, 0, -19f, 20f)];
+        var bay = 0;
+        foreach (var description in VehicleCatalogue.All)
         {
-            Mass = 1500f,
-            EnginePower = 70f,
-            TopSpeed = 20f,
-            BrakeStrength = 9f,
-            Steering = 32f,
-            WheelRadius = 0.38f,
-            SuspensionTravel = 0.3f,
-            SuspensionStiffness = 30000f,
-            SuspensionDamping = 3200f,
-            CameraDistance = 7.5f,
-            CameraHeight = 3f,
-        };
-        for (var i = 0; i < VehicleTuning.WheelCount; i++)
-        {
-            // Mounts 0.18 m above the wheel centres: the spring's length when the van stands still.
-            tuning.SetWheelPosition(i, VehicleModels.VanWheelPositions[i] + new Vector3(0, 0.18f, 0));
-        }
+            if (description == player || bay >= bays.Length)
+            {
+                continue;
+            }
 
-        var controller = van.AddComponent<VehicleController>();
-        controller.Tuning = tuning;
-        for (var i = 0; i < VehicleTuning.WheelCount; i++)
-        {
-            controller.WheelNodes[i] = van.FindChild(Prefabs.WheelNames[i])?.Node;
+            var at = bays[bay++];
+            var parked = description.Build(scene, description.ObjectName, new Vector3(at.X, at.Y, at.Z), at.W, isPlayers: false);
+            markers.Add(new MinimapMarker(parked, MarkerKind.Vehicle));
         }
-
-        van.AddComponent<EngineNote>();
     }
 
     private static void AddMinimap(Scene scene, SceneObject van, Place place, MinimapMarker[] markers)

@@ -1,0 +1,40 @@
+using System.Numerics;
+
+using Barkway.Game.Models;
+using Barkway.Platform.Vehicles;
+
+namespace Barkway.Game.Vehicles.Catalogue;
+
+/// <summary>The light pickup: the fastest of them, strong brakes, a wide lock that narrows at
+/// speed; the dog rides in the bed.</summary>
+internal static class Pickup
+{
+    public static VehicleDescription Description { get; } = new(
+        "Pickup",
+        "Pickup",
+        "Car_4",
+        5000f,
+        new VehicleLook(
+            VehicleModels.PickupBody,
+            VehicleLook.SameWheels(VehicleModels.PickupWheel, 0.36f, VehicleModels.PickupWheelPositions),
+            new Vector3(1.8f, 1.15f, 4.6f),
+            new Vector3(0, 1.05f, 0)),
+        new VehicleSeats(Rider: new(0.42f, 1.05f, 0.3f), Dog: new(0, 0.99f, -1.3f), Passenger: new(-0.42f, 1.05f, 0.3f)),
+        Tuning);
+
+    private static VehicleTuning Tuning() => new()
+    {
+        Mass = 1250f,
+        EnginePower = 120f,
+        TopSpeed = 27f,
+        BrakeStrength = 12f,
+        Steering = 34f,
+        WheelRadius = 0.36f,
+        SuspensionTravel = 0.3f,
+        SuspensionStiffness = 26000f,
+        SuspensionDamping = 2800f,
+        Grip = 1.15f,
+        CameraDistance = 8f,
+        CameraHeight = 3f,
+    };
+}
