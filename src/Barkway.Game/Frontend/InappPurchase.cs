@@ -178,6 +178,7 @@ public sealed class InappPurchase : Component
         Require(TotalScore, nameof(TotalScore));
         if (!progress.RecordPurchase(car.Name, ChargedBalance(balance, price)))
         {
+            Log.Error($"{nameof(InappPurchase)} on \"{Object.Name}\": the vehicle \"{car.Name}\" cannot be saved under its name; nothing was bought");
             return;
         }
 

@@ -58,6 +58,16 @@ internal sealed class FrontGame : IDisposable
         Game.Frames(1);
     }
 
+    /// <summary>A player's click on a button bound to <paramref name="operation"/>, so that a
+    /// failure is reported the way the scene's buttons report it.</summary>
+    public void Click(Action operation)
+    {
+        var button = Scene.CreateRect("TestButton").AddComponent<Platform.UI.Button>();
+        button.OnClick.Add(operation);
+        button.Click();
+        button.Object.Destroy();
+    }
+
     public int LogCount(string part)
     {
         var count = 0;

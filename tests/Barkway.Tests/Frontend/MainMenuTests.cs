@@ -111,10 +111,8 @@ public sealed class MainMenuTests
     {
         using var game = FrontGame.With(Menu(withExitPanel: false));
         game.Frames(1);
-        var button = game.Scene.CreateRect("YesButton").AddComponent<Button>();
-        button.OnClick.Add(Of(game).YesExitBtn);
 
-        button.Click();
+        game.Click(Of(game).YesExitBtn);
 
         Assert.True(game.Engine.QuitRequested);
         Assert.Equal(1, game.LogCount("required reference \"exit\" is not set"));
