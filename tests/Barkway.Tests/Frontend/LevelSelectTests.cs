@@ -8,7 +8,7 @@ public sealed class LevelSelectTests
 {
     /// <summary>A level select screen of <paramref name="count"/> buttons, locked as the scene gives
     /// them (lock shown, label hidden, not interactable) and not yet numbered.</summary>
-    private static Action<Scene> Screen(int count = 15) => scene =>
+    internal static Action<Scene> Screen(int count = 15) => scene =>
     {
         var canvas = scene.CreateRect("Canvas");
         canvas.AddComponent<Canvas>();
