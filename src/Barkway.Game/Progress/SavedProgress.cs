@@ -75,6 +75,12 @@ public sealed class SavedProgress(PersistentStore store)
 
     public void MarkCarOwned(string carObjectName) => Store.SetInt(carObjectName, OwnedFlag);
 
+    /// <summary>Records a purchase as one change: the new balance and the vehicle's ownership flag
+    /// reach the save together or not at all. False when nothing was written (a vehicle name that
+    /// cannot be a key).</summary>
+    public bool RecordPurchase(string carObjectName, int newBalance) =>
+        Store.SetInts((ProgressKeys.CoinBalance, newBalance), (carObjectName, OwnedFlag));
+
     /// <summary>Stores both volume levels, then flushes the store once.</summary>
     public void SaveVolumes(float musicVolume, float sfxVolume)
     {
