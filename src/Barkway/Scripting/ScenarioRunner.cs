@@ -164,26 +164,37 @@ public sealed partial class ScenarioRunner
 
     private void RunFrames(int count)
     {
-        for (var i = 0; i < count && !Engine.QuitRequested; i++)
-        {
-            if (!_host.Frame())
-            {
-                break;
-            }
-        }
+        var left = count;
+        RunWhile(() => left-- > 0);
     }
 
     private void RunSeconds(float seconds)
     {
         // A little slack so that 1.0 s at 1/60 s a frame is 60 frames, not 61.
         var end = Engine.Time.UnscaledTime + seconds - 1e-6;
-        while (Engine.Time.UnscaledTime < end && !Engine.QuitRequested)
+        RunWhile(() => Engine.Time.UnscaledTime < end);
+    }
+
+    /// <summary>Runs frames while <paramref name="goOn"/>, asked before each one, says so, and the game
+    /// has not quit nor the host stopped: what every command that plays for a while runs on (a wait,
+    /// a drive). <paramref name="goOn"/> is where such a command steers and bounds itself. True when
+    /// <paramref name="goOn"/> ended the run.</summary>
+    private bool RunWhile(Func<bool> goOn)
+    {
+        while (!Engine.QuitRequested)
         {
+            if (!goOn())
+            {
+                return true;
+            }
+
             if (!_host.Frame())
             {
-                break;
+                return false;
             }
         }
+
+        return false;
     }
 
     internal static void Arity(List<string> w, int count)

@@ -102,14 +102,14 @@ public static class Selectors
                 return field;
             }
 
-            if (t.GetProperty(name, Members | BindingFlags.DeclaredOnly) is { } property)
+            if (t.GetProperty(name, Members | BindingFlags.DeclaredOnly) is { } property && IsPlain(property))
             {
                 return property;
             }
 
             foreach (var m in t.GetMembers(Members | BindingFlags.DeclaredOnly))
             {
-                if (m is FieldInfo or PropertyInfo && string.Equals(m.Name, name, StringComparison.OrdinalIgnoreCase))
+                if ((m is FieldInfo || (m is PropertyInfo p && IsPlain(p))) && string.Equals(m.Name, name, StringComparison.OrdinalIgnoreCase))
                 {
                     loose ??= m;
                     looseCount++;
@@ -120,12 +120,26 @@ public static class Selectors
         return looseCount == 1 ? loose : null;
     }
 
-    public static object? Read(MemberInfo member, object target) => member switch
+    /// <summary>A property read and written without an index.</summary>
+    private static bool IsPlain(PropertyInfo property) => property.GetIndexParameters().Length == 0;
+
+    /// <summary>The member's value; a getter that throws stops the script instead of the runner.</summary>
+    public static object? Read(MemberInfo member, object target)
     {
-        FieldInfo f => f.GetValue(target),
-        PropertyInfo p => p.GetValue(target),
-        _ => null,
-    };
+        try
+        {
+            return member switch
+            {
+                FieldInfo f => f.GetValue(target),
+                PropertyInfo p => p.GetValue(target),
+                _ => null,
+            };
+        }
+        catch (TargetInvocationException e) when (e.InnerException is { } inner)
+        {
+            throw ScriptFailure.Bad($"reading {member.Name} failed: {OneLine(inner)}");
+        }
+    }
 
     public static Type ValueType(MemberInfo member) => member switch
     {
@@ -134,18 +148,29 @@ public static class Selectors
         _ => typeof(object),
     };
 
+    /// <summary>Assigns the member; a setter that refuses the value stops the script instead of the runner.</summary>
     public static void Write(MemberInfo member, object target, object? value)
     {
-        switch (member)
+        try
         {
-            case FieldInfo f:
-                f.SetValue(target, value);
-                break;
-            case PropertyInfo { CanWrite: true } p:
-                p.SetValue(target, value);
-                break;
-            default:
-                throw ScriptFailure.Bad($"{member.Name} cannot be written");
+            switch (member)
+            {
+                case FieldInfo f:
+                    f.SetValue(target, value);
+                    break;
+                case PropertyInfo { CanWrite: true } p:
+                    p.SetValue(target, value);
+                    break;
+                default:
+                    throw ScriptFailure.Bad($"{member.Name} cannot be written");
+            }
+        }
+        catch (TargetInvocationException e) when (e.InnerException is { } inner)
+        {
+            throw ScriptFailure.Bad($"setting {member.Name} to {ScriptValues.Describe(value)} failed: {OneLine(inner)}");
         }
     }
+
+    private static string OneLine(Exception e) =>
+        $"{e.GetType().Name}: {e.Message.ReplaceLineEndings(" ")}";
 }

@@ -74,6 +74,8 @@ public sealed class ScenarioLevelCommandsTests
     [InlineData("set \"Zone 9\":ScriptedFields.count 1", "no object \"Zone 9\" to set")]
     [InlineData("set ScriptedFields.spot.X 1", "ScriptedFields.spot.X goes through spot, a value that holds a copy")]
     [InlineData("set Volume:Slider.MinValue 1", "MinValue cannot be written")]
+    [InlineData("set ScriptedFields.Pressure -1", "setting Pressure to -1 failed: InvalidOperationException: no negative pressure")]
+    [InlineData("expect field \"Zone 1\":ScriptedFields.Broken 1", "reading Broken failed: InvalidOperationException: out of order")]
     [InlineData("call", "call takes [OBJECT:]TYPE.OPERATION and the operation's arguments")]
     [InlineData("call \"Zone 2\":ScriptedFields.Configure a 3", "ScriptedFields has no public operation Configure taking 2 argument(s)")]
     [InlineData("call \"Zone 2\":ScriptedFields.Configure a 3 true 4", "ScriptedFields has no public operation Configure taking 4 argument(s)")]

@@ -29,6 +29,16 @@ public sealed class ScriptedFields : Component
     public int brakeFrames;
     public int brakeDowns;
 
+    /// <summary>A getter that fails, as a half-built one in the game might.</summary>
+    public int Broken => throw new InvalidOperationException("out of order");
+
+    /// <summary>A setter that refuses some values.</summary>
+    public float Pressure
+    {
+        get => speed;
+        set => speed = value >= 0 ? value : throw new InvalidOperationException("no negative pressure");
+    }
+
     public void Configure(string label, int count, bool on)
     {
         this.label = label;
