@@ -3,19 +3,33 @@ using Barkway.Platform;
 
 namespace Barkway.Scripting;
 
-/// <summary>Component classes known by their simple name, across the engine's and the game's assemblies.</summary>
+/// <summary>Component classes known by their simple name, across the engine's and the game's
+/// assemblies. An assembly loaded after the first look-up is searched when a name is not found yet.</summary>
 public static class ComponentTypes
 {
-    private static readonly Lazy<Dictionary<string, Type>> ByName = new(Collect);
+    private static readonly Lock Gate = new();
+    private static readonly Dictionary<string, Type> ByName = new(StringComparer.Ordinal);
+    private static readonly HashSet<Assembly> Searched = [];
 
-    public static Type? Find(string name) => ByName.Value.TryGetValue(name, out var t) ? t : null;
-
-    private static Dictionary<string, Type> Collect()
+    public static Type? Find(string name)
     {
-        var types = new Dictionary<string, Type>(StringComparer.Ordinal);
+        lock (Gate)
+        {
+            if (ByName.TryGetValue(name, out var known))
+            {
+                return known;
+            }
+
+            SearchNewAssemblies();
+            return ByName.GetValueOrDefault(name);
+        }
+    }
+
+    private static void SearchNewAssemblies()
+    {
         foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
         {
-            if (assembly.IsDynamic || !References(assembly))
+            if (!Searched.Add(assembly) || assembly.IsDynamic || !References(assembly))
             {
                 continue;
             }
@@ -34,12 +48,10 @@ public static class ComponentTypes
             {
                 if (t != null && !t.IsAbstract && typeof(Component).IsAssignableFrom(t))
                 {
-                    types.TryAdd(t.Name, t);
+                    ByName.TryAdd(t.Name, t);
                 }
             }
         }
-
-        return types;
     }
 
     private static bool References(Assembly assembly)

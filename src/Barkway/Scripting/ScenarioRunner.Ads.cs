@@ -5,6 +5,8 @@ namespace Barkway.Scripting;
 /// <summary>The <c>ads</c> commands: what an ad client answers next, and how the next video ends.</summary>
 public sealed partial class ScenarioRunner
 {
+    private void AddAdsCommands() => Add("ads", Ads);
+
     private void Ads(List<string> w)
     {
         if (w.Count == 4 && w[1] == "video" && w[2] == "result")

@@ -7,6 +7,15 @@ namespace Barkway.Scripting;
 /// <summary>The commands that act on the game: click, call, set, store-set and place.</summary>
 public sealed partial class ScenarioRunner
 {
+    private void AddGameCommands()
+    {
+        Add("click", 1, w => Click(w[1]));
+        Add("call", Call);
+        Add("set", 2, w => Set(w[1], w[2]));
+        Add("store-set", 3, w => StoreSet(w[1], w[2], w[3]));
+        Add("place", Place);
+    }
+
     private void Click(string selector)
     {
         // A player's click: nothing happens on an absent or inactive object or a disabled button.
@@ -19,26 +28,25 @@ public sealed partial class ScenarioRunner
         button.Click();
     }
 
+    /// <summary><c>call PATH.OPERATION [ARG…]</c>: a public operation of what the path leads to, with
+    /// each word converted to its parameter's type.</summary>
     private void Call(List<string> w)
     {
-        if (w.Count is not (2 or 3))
+        if (w.Count < 2)
         {
-            throw ScriptFailure.Bad("call takes TYPE.OPERATION and at most one argument");
+            throw ScriptFailure.Bad("call takes [OBJECT:]TYPE.OPERATION and the operation's arguments");
         }
 
-        var (typeName, operation) = SplitMember(w[1]);
-        var target = Selectors.FirstActive(Scene, typeName, out var type)
-            ?? throw ScriptFailure.Bad($"no active {typeName} to call");
-        var method = FindOperation(type, operation, w.Count == 3)
-            ?? throw ScriptFailure.Bad($"{typeName} has no public operation {operation} taking {w.Count - 2} argument(s)");
-        object?[]? args = null;
-        if (w.Count == 3)
-        {
-            var parameter = method.GetParameters()[0].ParameterType;
-            args = [ValueOf(w[2], parameter, w[1])];
-        }
-
-        Engine.CallSafely(target, operation, () =>
+        var path = MemberPath.Parse(w[1]);
+        var members = path.Members(path.Names.Count - 1);
+        MemberPath.RequireReferences(members, members.Length, w[1]);
+        var holder = members.Length == 0 ? path.ComponentType : Selectors.ValueType(members[^1]);
+        var operation = path.Names[^1];
+        var (method, args) = Operation(holder, operation, w)
+            ?? throw ScriptFailure.Bad($"{holder.Name} has no public operation {operation} taking {w.Count - 2} argument(s)");
+        var component = path.Find(Scene, out var missing) ?? throw ScriptFailure.Bad($"{missing} to call");
+        var target = MemberPath.Reach(component, members, members.Length, w[1]);
+        Engine.CallSafely(component, operation, () =>
         {
             try
             {
@@ -51,26 +59,64 @@ public sealed partial class ScenarioRunner
         });
     }
 
-    private static MethodInfo? FindOperation(Type type, string name, bool withArgument)
+    /// <summary>The first public operation of that name whose parameters take the words after the
+    /// operation; null when none has that many parameters. When some have, but the words fit none,
+    /// the first word that does not fit the first of them stops the script.</summary>
+    private static (MethodInfo Method, object?[] Args)? Operation(Type type, string name, List<string> w)
     {
+        var count = w.Count - 2;
+        MethodInfo? first = null;
         foreach (var m in type.GetMethods(BindingFlags.Instance | BindingFlags.Public))
         {
-            if (m.Name == name && m.GetParameters().Length == (withArgument ? 1 : 0))
+            if (m.Name != name || m.GetParameters().Length != count)
             {
-                return m;
+                continue;
             }
+
+            first ??= m;
+            if (TryArguments(m, w, out var args))
+            {
+                return (m, args);
+            }
+        }
+
+        if (first == null)
+        {
+            return null;
+        }
+
+        var parameters = first.GetParameters();
+        for (var i = 0; i < count; i++)
+        {
+            ValueOf(w[i + 2], parameters[i].ParameterType, $"{w[1]}({parameters[i].Name ?? $"#{i + 1}"})");
         }
 
         return null;
     }
 
+    private static bool TryArguments(MethodInfo method, List<string> w, out object?[] args)
+    {
+        var parameters = method.GetParameters();
+        args = new object?[parameters.Length];
+        for (var i = 0; i < parameters.Length; i++)
+        {
+            if (!ScriptValues.TryConvert(w[i + 2], parameters[i].ParameterType, out args[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     private void Set(string target, string word)
     {
-        var (typeName, field) = SplitMember(target);
-        var component = Selectors.FirstActive(Scene, typeName, out var type)
-            ?? throw ScriptFailure.Bad($"no active {typeName} to set");
-        var member = Selectors.FindMember(type, field) ?? throw ScriptFailure.Bad($"{typeName} has no field {field}");
-        Selectors.Write(member, component, ValueOf(word, Selectors.ValueType(member), target));
+        var path = MemberPath.Parse(target);
+        var members = path.Members(path.Names.Count);
+        MemberPath.RequireReferences(members, members.Length - 1, target);
+        var value = ValueOf(word, Selectors.ValueType(members[^1]), target);
+        var component = path.Find(Scene, out var missing) ?? throw ScriptFailure.Bad($"{missing} to set");
+        Selectors.Write(members[^1], MemberPath.Reach(component, members, members.Length - 1, target), value);
     }
 
     private void StoreSet(string kind, string key, string word)
@@ -122,15 +168,4 @@ public sealed partial class ScenarioRunner
         ScriptValues.TryConvert(word, type, out var value)
             ? value
             : throw ScriptFailure.Bad($"{target} takes {ScriptValues.KindOf(type)}, not \"{word}\"");
-
-    private static (string Type, string Member) SplitMember(string word)
-    {
-        var dot = word.IndexOf('.', StringComparison.Ordinal);
-        if (dot <= 0 || dot == word.Length - 1)
-        {
-            throw ScriptFailure.Bad($"\"{word}\" is not TYPE.NAME");
-        }
-
-        return (word[..dot], word[(dot + 1)..]);
-    }
 }

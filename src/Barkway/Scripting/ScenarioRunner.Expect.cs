@@ -1,78 +1,52 @@
 using System.Globalization;
-using Barkway.Platform;
 
 namespace Barkway.Scripting;
 
-/// <summary>The <c>expect</c> commands.</summary>
+/// <summary>The <c>expect</c> commands, each kept in the file of its group: the scene, the store,
+/// time and the log here.</summary>
 public sealed partial class ScenarioRunner
 {
-    private void Expect(List<string> w)
+    private readonly Dictionary<string, Action<List<string>>> _expectations = new(StringComparer.Ordinal);
+
+    private void AddExpectations()
     {
-        switch (w[1])
+        Add("expect", w =>
         {
-            case "scene":
-                Arity(w, 3);
-                Check(Engine.Scenes.ActiveSceneName == w[2], $"scene {w[2]}", $"scene {Engine.Scenes.ActiveSceneName}");
-                break;
-            case "store":
-                Arity(w, 5);
-                ExpectStore(w[2], w[3], w[4]);
-                break;
-            case "active":
-                {
-                    Arity(w, 4);
-                    var want = Bool(w[3]);
-                    var obj = Selectors.Resolve(Scene, w[2]);
-                    var found = obj is { ActiveInHierarchy: true };
-                    Check(found == want, $"{w[2]} active {w[3]}", obj == null ? "no such object" : $"active {Word(found)}");
-                    break;
-                }
+            if (w.Count < 2)
+            {
+                throw ScriptFailure.Bad("expect what?");
+            }
 
-            case "interactable":
-                {
-                    Arity(w, 4);
-                    var want = Bool(w[3]);
-                    var button = Selectors.Resolve(Scene, w[2])?.GetComponent<Platform.UI.Button>()
-                        ?? throw ScriptFailure.Expected($"{w[2]} interactable {w[3]}", "no button");
-                    Check(button.Interactable == want, $"{w[2]} interactable {w[3]}", $"interactable {Word(button.Interactable)}");
-                    break;
-                }
-
-            case "field":
-                Arity(w, 4);
-                ExpectField(w[2], w[3]);
-                break;
-            case "text":
-                {
-                    Arity(w, 4);
-                    var text = Selectors.Resolve(Scene, w[2])?.GetComponent<Platform.UI.TextWidget>()
-                        ?? throw ScriptFailure.Expected($"text \"{w[3]}\" on {w[2]}", "no text widget");
-                    Check(text.Text == w[3], $"text \"{w[3]}\"", $"\"{text.Text}\"");
-                    break;
-                }
-
-            case "timescale":
-                {
-                    Arity(w, 3);
-                    var (value, tolerance) = ScriptValues.WithTolerance(w[2]);
-                    var want = Number(value);
-                    var scale = Engine.Time.TimeScale;
-                    Check(ScriptValues.Near(scale, want, tolerance + (Math.Abs(want) * 1e-6f)), $"timescale {w[2]}", $"timescale {ScriptValues.Describe(scale)}");
-                    break;
-                }
-
-            case "log":
-                Arity(w, 3);
-                Check(Engine.Log.Contains(w[2], _logStart), $"a log line containing \"{w[2]}\"", "none");
-                break;
-            case "nolog":
-                Arity(w, 3);
-                Check(!Engine.Log.Contains(w[2], _logStart), $"no log line containing \"{w[2]}\"", "one");
-                break;
-            default:
-                throw ScriptFailure.Bad($"unknown expectation \"{w[1]}\"");
-        }
+            var run = _expectations.GetValueOrDefault(w[1]) ?? throw ScriptFailure.Bad($"unknown expectation \"{w[1]}\"");
+            run(w);
+        });
+        Expectation("scene", 1, w => Check(Engine.Scenes.ActiveSceneName == w[2], $"scene {w[2]}", $"scene {Engine.Scenes.ActiveSceneName}"));
+        Expectation("store", 3, w => ExpectStore(w[2], w[3], w[4]));
+        Expectation("timescale", 1, w =>
+        {
+            var (value, tolerance) = ScriptValues.WithTolerance(w[2]);
+            var want = Number(value);
+            var scale = Engine.Time.TimeScale;
+            Check(ScriptValues.Near(scale, want, tolerance + (Math.Abs(want) * 1e-6f)), $"timescale {w[2]}", $"timescale {ScriptValues.Describe(scale)}");
+        });
+        Expectation("log", 1, w => Check(Engine.Log.Contains(w[2], _logStart), $"a log line containing \"{w[2]}\"", "none"));
+        Expectation("nolog", 1, w => Check(!Engine.Log.Contains(w[2], _logStart), $"no log line containing \"{w[2]}\"", "one"));
+        AddFieldExpectation();
+        AddWidgetExpectations();
+        AddFigureExpectations();
     }
+
+    /// <summary>Adds <c>expect NAME</c> taking exactly <paramref name="words"/> words after NAME; its
+    /// handler gets all the words of the line, <c>expect</c> and NAME first.</summary>
+    private void Expectation(string name, int words, Action<List<string>> run) => _expectations.Add(name, w =>
+    {
+        if (w.Count != words + 2)
+        {
+            throw ScriptFailure.Bad($"\"expect {name}\" takes {words} word(s), got {w.Count - 2}");
+        }
+
+        run(w);
+    });
 
     private void ExpectStore(string kind, string key, string word)
     {
@@ -120,49 +94,16 @@ public sealed partial class ScenarioRunner
         }
     }
 
-    private void ExpectField(string target, string word)
+    /// <summary>The number in <paramref name="word"/> and how far from it a value may be: its optional
+    /// <c>~tolerance</c> and a rounding error's worth more.</summary>
+    private static (double Want, double Tolerance) NumberWord(string word)
     {
-        var dot = target.IndexOf('.', StringComparison.Ordinal);
-        if (dot <= 0)
-        {
-            throw ScriptFailure.Bad($"\"{target}\" is not TYPE.FIELD");
-        }
-
-        var component = Selectors.FirstActive(Scene, target[..dot], out var type);
-        var member = Selectors.FindMember(type, target[(dot + 1)..]) ?? throw ScriptFailure.Bad($"{type.Name} has no field {target[(dot + 1)..]}");
-        var want = Expected(Selectors.ValueType(member), word, target);
-        if (component == null)
-        {
-            throw ScriptFailure.Expected($"{target} {word}", $"no active {type.Name}");
-        }
-
-        var value = Selectors.Read(member, component);
-        var holds = want.Number is { } number
-            ? value != null && ScriptValues.Near(Convert.ToDouble(value, CultureInfo.InvariantCulture), number, want.Tolerance + 1e-6)
-            : want.Exact ? Equals(want.Value, value) : ScriptValues.Describe(value) == word;
-        Check(holds, $"{target} {word}", ScriptValues.Describe(value));
-    }
-
-    /// <summary><paramref name="word"/> read as a value of the field's own type: a number (with an
-    /// optional ~tolerance), a value compared exactly (true or false, an enum member, a string), or, for
-    /// object fields and "null", a name compared with how the value is shown. A word the type cannot
-    /// take stops the script.</summary>
-    private static (double? Number, float Tolerance, bool Exact, object? Value) Expected(Type type, string word, string target)
-    {
-        var nullable = !type.IsValueType || Nullable.GetUnderlyingType(type) != null;
-        if (!ScriptValues.IsScalar(type) || (word == "null" && nullable))
-        {
-            return (null, 0f, false, null);
-        }
-
-        if (!ScriptValues.IsNumber(type))
-        {
-            return (null, 0f, true, ValueOf(word, type, target));
-        }
-
         var (text, tolerance) = ScriptValues.WithTolerance(word);
-        return (Convert.ToDouble(ValueOf(text, type, target), CultureInfo.InvariantCulture), tolerance, false, null);
+        return (Number(text), tolerance + 1e-6);
     }
+
+    private static bool Holds(double found, (double Want, double Tolerance) number) =>
+        ScriptValues.Near(found, number.Want, number.Tolerance);
 
     private static bool Bool(string word) =>
         ScriptValues.TryParseBool(word, out var b) ? b : throw ScriptFailure.Bad($"\"{word}\" is not true or false");

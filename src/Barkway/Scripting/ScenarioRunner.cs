@@ -13,13 +13,19 @@ public sealed partial class ScenarioRunner
 {
     private readonly IHost _host;
     private readonly ScriptedInput _input = new();
-    private readonly Dictionary<string, Action<IReadOnlyList<string>>> _extensions = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Action<List<string>>> _commands = new(StringComparer.Ordinal);
     private int _logStart;
 
+    /// <summary>Each command group lives in its own file and adds its commands here.</summary>
     public ScenarioRunner(IHost host)
     {
         _host = host;
         host.Engine.InputSources.Add(_input);
+        AddFlowCommands();
+        AddInputCommands();
+        AddGameCommands();
+        AddAdsCommands();
+        AddExpectations();
     }
 
     /// <summary>The most a <c>frames</c> command runs: one hour at 60 frames a second.</summary>
@@ -36,8 +42,12 @@ public sealed partial class ScenarioRunner
     public TextWriter Output { get; set; } = Console.Out;
 
     /// <summary>Adds a command; its handler gets the words after the command name and throws
-    /// <see cref="ScriptFailure"/> to stop the script.</summary>
-    public void AddCommand(string name, Action<IReadOnlyList<string>> handler) => _extensions[name] = handler;
+    /// <see cref="ScriptFailure"/> to stop the script. A command the runner has already is refused.</summary>
+    public void AddCommand(string name, Action<IReadOnlyList<string>> handler)
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        Add(name, w => handler(w.GetRange(1, w.Count - 1)));
+    }
 
     public int RunFile(string path)
     {
@@ -94,97 +104,97 @@ public sealed partial class ScenarioRunner
         return 0;
     }
 
+    /// <summary>Adds a command whose handler gets all the words of its line, its name first.</summary>
+    private void Add(string name, Action<List<string>> run)
+    {
+        if (!_commands.TryAdd(name, run))
+        {
+            throw new ArgumentException($"\"{name}\" is a scenario command already", nameof(name));
+        }
+    }
+
+    /// <summary>Adds a command that takes exactly <paramref name="words"/> words after its name.</summary>
+    private void Add(string name, int words, Action<List<string>> run) => Add(name, w =>
+    {
+        Arity(w, words + 1);
+        run(w);
+    });
+
     private void Execute(List<string> w)
     {
-        switch (w[0])
+        if (!_commands.TryGetValue(w[0], out var run))
         {
-            case "load":
-                Arity(w, 2);
-                if (Engine.Scenes.IndexOf(w[1]) < 0)
-                {
-                    throw ScriptFailure.Bad($"scene \"{w[1]}\" is not in the build list");
-                }
-
-                Engine.Scenes.LoadScene(w[1]);
-                break;
-            case "frames":
-                Arity(w, 2);
-                RunFrames(FrameCount(w[1]));
-                break;
-            case "seconds":
-                Arity(w, 2);
-                RunSeconds(Seconds(w[1]));
-                break;
-            case "press":
-                Arity(w, 2);
-                _input.Press(w[1]);
-                break;
-            case "axis":
-                Arity(w, 3);
-                _input.Hold(w[1], Finite(w[2]));
-                break;
-            case "click":
-                Arity(w, 2);
-                Click(w[1]);
-                break;
-            case "call":
-                Call(w);
-                break;
-            case "set":
-                Arity(w, 3);
-                Set(w[1], w[2]);
-                break;
-            case "store-set":
-                Arity(w, 4);
-                StoreSet(w[1], w[2], w[3]);
-                break;
-            case "place":
-                Place(w);
-                break;
-            case "ads":
-                Ads(w);
-                break;
-            case "expect":
-                if (w.Count < 2)
-                {
-                    throw ScriptFailure.Bad("expect what?");
-                }
-
-                Expect(w);
-                break;
-            default:
-                if (_extensions.TryGetValue(w[0], out var handler))
-                {
-                    handler(w.GetRange(1, w.Count - 1));
-                    break;
-                }
-
-                throw ScriptFailure.Bad($"unknown command \"{w[0]}\"");
+            throw ScriptFailure.Bad($"unknown command \"{w[0]}\"");
         }
+
+        run(w);
+    }
+
+    /// <summary>Scene changes and the passing of time.</summary>
+    private void AddFlowCommands()
+    {
+        Add("load", 1, w => Load(w[1]));
+        Add("frames", 1, w => RunFrames(FrameCount(w[1])));
+        Add("seconds", 1, w => RunSeconds(Seconds(w[1])));
+    }
+
+    /// <summary>A scene by name, or by its place in the build list written <c>#N</c>.</summary>
+    private void Load(string word)
+    {
+        var scenes = Engine.Scenes;
+        if (!word.StartsWith('#'))
+        {
+            if (scenes.IndexOf(word) < 0)
+            {
+                throw ScriptFailure.Bad($"scene \"{word}\" is not in the build list");
+            }
+
+            scenes.LoadScene(word);
+            return;
+        }
+
+        var count = scenes.BuildList.Count;
+        if (!int.TryParse(word[1..], NumberStyles.None, CultureInfo.InvariantCulture, out var index) || index >= count)
+        {
+            throw ScriptFailure.Bad(count == 0 ? "the build list is empty" : $"\"{word}\" is not a build index from #0 to #{count - 1}");
+        }
+
+        scenes.LoadScene(index);
     }
 
     private void RunFrames(int count)
     {
-        for (var i = 0; i < count && !Engine.QuitRequested; i++)
-        {
-            if (!_host.Frame())
-            {
-                break;
-            }
-        }
+        var left = count;
+        RunWhile(() => left-- > 0);
     }
 
     private void RunSeconds(float seconds)
     {
         // A little slack so that 1.0 s at 1/60 s a frame is 60 frames, not 61.
         var end = Engine.Time.UnscaledTime + seconds - 1e-6;
-        while (Engine.Time.UnscaledTime < end && !Engine.QuitRequested)
+        RunWhile(() => Engine.Time.UnscaledTime < end);
+    }
+
+    /// <summary>Runs frames while <paramref name="goOn"/>, asked before each one, says so, and the game
+    /// has not quit nor the host stopped: what every command that plays for a while runs on (a wait,
+    /// a drive). <paramref name="goOn"/> is where such a command steers and bounds itself. True when
+    /// <paramref name="goOn"/> ended the run.</summary>
+    private bool RunWhile(Func<bool> goOn)
+    {
+        while (!Engine.QuitRequested)
         {
+            if (!goOn())
+            {
+                return true;
+            }
+
             if (!_host.Frame())
             {
-                break;
+                return false;
             }
         }
+
+        return false;
     }
 
     internal static void Arity(List<string> w, int count)
