@@ -31,7 +31,7 @@ public sealed class Replace : Component
     public SceneObject? btn;
 
     /// <summary>The virtual button (keyboard or gamepad) that presses <see cref="btn"/>; the scene
-    /// labels the button with the key bound to it.</summary>
+    /// labels the button with the key bound to it. Empty: only the mouse presses it.</summary>
     public string boardButton = DefaultBoardButton;
 
     private bool trig;
@@ -51,7 +51,7 @@ public sealed class Replace : Component
 
     protected override void OnUpdate()
     {
-        if (!trig || !Input.GetButtonDown(boardButton))
+        if (!trig || string.IsNullOrEmpty(boardButton) || !Input.GetButtonDown(boardButton))
         {
             return;
         }

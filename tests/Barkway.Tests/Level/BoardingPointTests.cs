@@ -140,6 +140,19 @@ public sealed class BoardingPointTests
         Assert.Equal(3, f.Fired);
     }
 
+    [Fact]
+    public void WithNoBoardKey_OnlyTheMouseBoards()
+    {
+        var f = new Fixture();
+        using var game = f.Build(scene => f.Visitor(scene, "Van", "Player", PointAt));
+        f.Point.boardButton = null!;
+        game.Seconds(0.5);
+
+        Assert.True(f.Button.Click());
+        Assert.Equal(1, f.Fired);
+        Assert.DoesNotContain(game.Log.Lines, l => l.Contains("[error]", StringComparison.Ordinal));
+    }
+
     public enum Missing
     {
         Btn,
