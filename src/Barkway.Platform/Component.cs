@@ -20,6 +20,9 @@ namespace Barkway.Platform;
 /// <item><see cref="OnDestroyed"/>: once, when the object is destroyed or its scene unloads, after the
 /// disable step; only for components whose creation step ran.</item>
 /// </list>
+/// Delayed calls (<see cref="Invoke"/>) and routines (<see cref="StartRoutine(IEnumerator)"/>) belong to
+/// the component: a delayed call runs when it comes due, active or not, until the object is
+/// destroyed; a routine ends as soon as the object stops being active in hierarchy.
 /// Steps may move, create and destroy objects. A walk over a hierarchy (activation, deactivation,
 /// the scene's load) still reaches every object that was in it when the walk began, wherever a step
 /// moved it. While an object is being destroyed it and everything under it can no longer be moved
@@ -211,12 +214,14 @@ public abstract partial class Component
     }
 
     /// <summary>Runs the operation of this component named <paramref name="operation"/> (public or
-    /// private, no parameters) after <paramref name="delay"/> seconds of scaled game time.</summary>
+    /// private, no parameters) after <paramref name="delay"/> seconds of scaled game time, whether
+    /// or not the object is active by then; only its destruction drops the call.</summary>
     public void Invoke(string operation, float delay) => Engine.Scheduler.Schedule(this, operation, delay);
 
     /// <summary>Starts a routine owned by this component. It runs at once up to its first
     /// <c>yield</c>; <c>yield return new Wait(s)</c> resumes after s seconds of scaled game time,
-    /// <c>yield return null</c> on the next frame.</summary>
+    /// <c>yield return null</c> on the next frame. It ends when the object is deactivated (see
+    /// <see cref="Scheduler"/>); on an inactive object it does not start.</summary>
     public void StartRoutine(IEnumerator routine) => Engine.Scheduler.Start(this, routine);
 
     /// <summary>Starts the routine that the parameterless operation <paramref name="operation"/>

@@ -65,19 +65,39 @@ public class Node
         Rotation = rotation;
     }
 
-    /// <summary>Moves the node under <paramref name="parent"/> (null: to the scene root), by default
-    /// keeping its world position and rotation. A node whose object is destroyed, or is being
-    /// destroyed with an ancestor, cannot move; moving one throws.</summary>
+    /// <summary>Moves the node under <paramref name="parent"/> (null: to the scene root). By default
+    /// it keeps its world position, rotation and scale: the local values are rewritten for the new
+    /// parent (the scale as exactly as <see cref="LossyScale"/> gives it; along an axis where the new
+    /// parent's scale is 0 the local scale stays). With <paramref name="keepWorld"/> false the local
+    /// values stay and the world ones follow the new parent. A node whose object is destroyed, or is
+    /// being destroyed with an ancestor, cannot move; moving one throws.</summary>
     public void SetParent(Node? parent, bool keepWorld = true)
     {
+        var before = Object.Parent;
         var position = Position;
         var rotation = Rotation;
+        var scale = LossyScale;
         Object.Scene.Reparent(Object, parent?.Object);
-        if (keepWorld)
+        if (keepWorld && Object.Parent != before)
         {
+            LocalScale = LocalScaleFor(scale);
             Position = position;
             Rotation = rotation;
         }
+    }
+
+    private Vector3 LocalScaleFor(Vector3 world)
+    {
+        if (Parent is not { } p)
+        {
+            return world;
+        }
+
+        var above = p.LossyScale;
+        var local = LocalScale;
+        return new Vector3(Divide(world.X, above.X, local.X), Divide(world.Y, above.Y, local.Y), Divide(world.Z, above.Z, local.Z));
+
+        static float Divide(float world, float parent, float fallback) => parent != 0f ? world / parent : fallback;
     }
 
     /// <summary>Turns the node so that its forward axis (+Z) points at <paramref name="target"/>,

@@ -220,18 +220,30 @@ public sealed class SceneObject
         }
     }
 
-    internal void SetActiveInHierarchy(bool value) => ActiveInHierarchy = value;
+    /// <summary>How many times the object has stopped being active in hierarchy; a routine started
+    /// on it lives only while this stays what it was at the start.</summary>
+    internal int Deactivations { get; private set; }
+
+    internal void SetActiveInHierarchy(bool value)
+    {
+        if (ActiveInHierarchy && !value)
+        {
+            Deactivations++;
+        }
+
+        ActiveInHierarchy = value;
+    }
 
     internal void MarkDying()
     {
         IsDying = true;
-        ActiveInHierarchy = false;
+        SetActiveInHierarchy(false);
     }
 
     internal void MarkDestroyed()
     {
         IsDestroyed = true;
-        ActiveInHierarchy = false;
+        SetActiveInHierarchy(false);
     }
 
     internal List<SceneObject> ChildList => _children;

@@ -6,10 +6,17 @@ namespace Barkway.Platform;
 
 /// <summary>
 /// Delayed calls by operation name and routines with scaled waits. Each belongs to a component and
-/// dies with that component's object (or its scene); the game never cancels one. A pending call or
-/// routine keeps counting while its object is deactivated and runs when it comes due, active or not:
-/// only destruction ends it. Calls and routine steps that come due in the same frame run in the
-/// order of their due time, then of scheduling.
+/// dies with that component's object (or its scene); the game never cancels one.
+/// <list type="bullet">
+/// <item>A delayed call keeps counting while its object is deactivated and runs when it comes due,
+/// active or not: only destruction ends it.</item>
+/// <item>A routine lives while its object stays active in hierarchy: deactivating the object (or an
+/// ancestor) ends it where it stands, and activating the object again does not resume it. Turning
+/// off only the component's <see cref="Component.Enabled"/> switch does not end it. A routine
+/// cannot start on an object that is not active in hierarchy (a warning is logged).</item>
+/// </list>
+/// Calls and routine steps that come due in the same frame run in the order of their due time,
+/// then of scheduling.
 /// </summary>
 public sealed class Scheduler
 {
@@ -30,7 +37,23 @@ public sealed class Scheduler
 
     public int PendingCalls => _calls.Count;
 
-    public int RunningRoutines => _routines.Count;
+    /// <summary>Routines that have not ended; one whose object was deactivated or destroyed no longer counts.</summary>
+    public int RunningRoutines
+    {
+        get
+        {
+            var running = 0;
+            for (var i = 0; i < _routines.Count; i++)
+            {
+                if (IsLive(_routines[i]))
+                {
+                    running++;
+                }
+            }
+
+            return running;
+        }
+    }
 
     internal void Schedule(Component owner, string operation, float delay)
     {
@@ -66,7 +89,14 @@ public sealed class Scheduler
 
     internal void Start(Component owner, IEnumerator routine)
     {
-        var r = new Routine(owner, routine);
+        var obj = owner.Object;
+        if (!obj.ActiveInHierarchy)
+        {
+            _engine.Log.Warning($"{owner.GetType().Name} on \"{obj.Name}\": routine not started, the object is inactive");
+            return;
+        }
+
+        var r = new Routine(owner, routine, obj.Deactivations);
         if (Step(r))
         {
             _routines.Add(r);
@@ -118,7 +148,7 @@ public sealed class Scheduler
         for (var i = 0; i < count; i++)
         {
             var r = _routines[i];
-            var keep = Alive.Is(r.Owner) && (!IsDue(r, now) || Step(r));
+            var keep = IsLive(r) && (!IsDue(r, now) || Step(r));
             if (keep)
             {
                 _routines[kept++] = r;
@@ -139,6 +169,9 @@ public sealed class Scheduler
         _calls.Clear();
         _routines.Clear();
     }
+
+    private static bool IsLive(Routine r) =>
+        Alive.Is(r.Owner) && r.Owner.Object.ActiveInHierarchy && r.Owner.Object.Deactivations == r.Deactivations;
 
     private bool IsDue(Routine r, double now) =>
         r.ResumeFrame >= 0 ? _engine.Time.FrameCount >= r.ResumeFrame : r.ResumeAt <= now;
@@ -193,11 +226,14 @@ public sealed class Scheduler
 
     private readonly record struct DelayedCall(Component Owner, Action Action, string Operation, double Due, long Order);
 
-    private sealed class Routine(Component owner, IEnumerator body)
+    private sealed class Routine(Component owner, IEnumerator body, int deactivations)
     {
         public Component Owner { get; } = owner;
 
         public IEnumerator Body { get; } = body;
+
+        /// <summary>The owner object's deactivation count at the start; any change ends the routine.</summary>
+        public int Deactivations { get; } = deactivations;
 
         public double ResumeAt { get; set; }
 

@@ -85,8 +85,13 @@ public sealed class SceneObjectTests
             child.Node.Position = new Vector3(1, 2, 3);
         });
 
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.3f);
+        child.Node.Rotation = turn;
         child.Node.SetParent(parent.Node);
         AssertNear(new Vector3(1, 2, 3), child.Node.Position);
+        AssertNear(Vector3.One, child.Node.LossyScale);
+        AssertNear(new Vector3(0.5f), child.Node.LocalScale);
+        Assert.True(MathF.Abs(Quaternion.Dot(turn, child.Node.Rotation)) > 0.9999f);
         Assert.Same(parent, child.Parent);
         Assert.DoesNotContain(child, game.Scene.Roots);
 
@@ -95,7 +100,28 @@ public sealed class SceneObjectTests
         child.Node.SetParent(null);
         Assert.True(child.ActiveInHierarchy);
         AssertNear(new Vector3(1, 2, 3), child.Node.Position);
+        AssertNear(Vector3.One, child.Node.LocalScale);
         Assert.Throws<InvalidOperationException>(() => parent.Node.SetParent(parent.Node));
+    }
+
+    [Fact]
+    public void Reparent_WithoutKeepingWorld_KeepsLocalValues_AndAFlatParentLeavesThatAxisAlone()
+    {
+        using var game = TestGame.With(_ => { });
+        var big = game.Scene.Create("Big");
+        big.Node.LocalScale = new Vector3(2, 3, 4);
+        var flat = game.Scene.Create("Flat");
+        flat.Node.LocalScale = new Vector3(2, 0, 2);
+        var child = game.Scene.Create("C");
+        child.Node.LocalPosition = new Vector3(1, 1, 1);
+
+        child.Node.SetParent(big.Node, keepWorld: false);
+        AssertNear(Vector3.One, child.Node.LocalScale);
+        AssertNear(new Vector3(2, 3, 4), child.Node.LossyScale);
+
+        child.Node.SetParent(flat.Node);
+        AssertNear(new Vector3(1, 1, 2), child.Node.LocalScale);
+        Assert.True(float.IsFinite(child.Node.LossyScale.Y));
     }
 
     [Fact]

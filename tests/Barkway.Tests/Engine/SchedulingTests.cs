@@ -46,7 +46,7 @@ public sealed class SchedulingTests
     }
 
     [Fact]
-    public void PendingCall_OnDeactivatedObject_StillRuns_ButDiesWithItsObject()
+    public void OnDeactivatedObject_PendingCallStillRuns_RoutineEnds_BothDieWithADestroyedObject()
     {
         Timed deactivated = null!, destroyed = null!;
         using var game = TestGame.With(scene =>
@@ -60,11 +60,70 @@ public sealed class SchedulingTests
         game.Seconds(3);
 
         Assert.Equal(1, deactivated.Calls);
-        Assert.Equal(["begin", "after wait", "next frame"], deactivated.Marks);
+        Assert.Equal(["begin"], deactivated.Marks);
         Assert.Equal(0, destroyed.Calls);
         Assert.Equal(["begin"], destroyed.Marks);
         Assert.Equal(0, game.Engine.Scheduler.PendingCalls);
         Assert.Equal(0, game.Engine.Scheduler.RunningRoutines);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void RoutineEnds_WhenAnAncestorIsDeactivated_AndReactivationDoesNotResumeIt(bool reactivateAtOnce)
+    {
+        SceneObject parent = null!;
+        Counting counting = null!;
+        using var game = TestGame.With(scene =>
+        {
+            parent = scene.Create("Parent");
+            counting = scene.Create("Child", parent).AddComponent<Counting>();
+        });
+        counting.StartRoutine(counting.Tick());
+        game.Frames(3);
+        var before = counting.Ticks;
+
+        parent.SetActive(false);
+        if (reactivateAtOnce)
+        {
+            parent.SetActive(true);
+        }
+
+        game.Frames(5);
+        parent.SetActive(true);
+        game.Frames(5);
+        Assert.Equal(before, counting.Ticks);
+        Assert.Equal(0, game.Engine.Scheduler.RunningRoutines);
+
+        // A new routine on the reactivated object runs as any other.
+        counting.StartRoutine(counting.Tick());
+        game.Frames(2);
+        Assert.Equal(before + 3, counting.Ticks);
+    }
+
+    [Fact]
+    public void RoutineKeepsRunning_WhenOnlyTheComponentIsSwitchedOff()
+    {
+        Counting counting = null!;
+        using var game = TestGame.With(scene => counting = scene.Create("C").AddComponent<Counting>());
+        counting.StartRoutine(counting.Tick());
+        counting.Enabled = false;
+        game.Frames(4);
+        Assert.Equal(5, counting.Ticks);
+    }
+
+    [Fact]
+    public void RoutineOnAnInactiveObject_DoesNotStart_AndIsLogged()
+    {
+        Counting counting = null!;
+        using var game = TestGame.With(scene => counting = scene.Create("C").AddComponent<Counting>());
+        counting.Object.SetActive(false);
+        counting.StartRoutine(counting.Tick());
+        counting.Object.SetActive(true);
+        game.Frames(3);
+
+        Assert.Equal(0, counting.Ticks);
+        Assert.Contains(game.Log.Lines, l => l.Contains("Counting on \"C\": routine not started, the object is inactive", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -108,6 +167,20 @@ public sealed class SchedulingTests
             Marks.Add("after wait");
             yield return null;
             Marks.Add("next frame");
+        }
+    }
+
+    private sealed class Counting : Component
+    {
+        public int Ticks { get; private set; }
+
+        public IEnumerator Tick()
+        {
+            while (true)
+            {
+                Ticks++;
+                yield return null;
+            }
         }
     }
 
