@@ -31,6 +31,7 @@ internal static class DeviceReader
         Key(state, DeviceKey.R, Rl.KeyboardKey.R);
         Key(state, DeviceKey.Enter, Rl.KeyboardKey.Enter);
         Key(state, DeviceKey.KeypadEnter, Rl.KeyboardKey.KpEnter);
+        Key(state, DeviceKey.E, Rl.KeyboardKey.E);
 
         var pad = Rl.Raylib.IsGamepadAvailable(Pad);
         state.PadConnected = pad;
@@ -44,6 +45,7 @@ internal static class DeviceReader
         Button(state, pad, PadButton.A, Rl.GamepadButton.RightFaceDown);
         Button(state, pad, PadButton.B, Rl.GamepadButton.RightFaceRight);
         Button(state, pad, PadButton.X, Rl.GamepadButton.RightFaceLeft);
+        Button(state, pad, PadButton.Y, Rl.GamepadButton.RightFaceUp);
         Button(state, pad, PadButton.Start, Rl.GamepadButton.MiddleRight);
     }
 

@@ -1,4 +1,5 @@
 using Barkway.Platform;
+using Barkway.Platform.Input;
 using Barkway.Platform.Physics;
 using Barkway.Platform.UI;
 
@@ -19,7 +20,7 @@ public sealed class Replace : Component
     public const string PlayerTag = "Player";
 
     /// <summary>The virtual button that presses the boarding button unless the scene names another.</summary>
-    public const string DefaultBoardButton = "Board";
+    public const string DefaultBoardButton = VirtualInput.Interact;
 
     /// <summary>Fired when the button is pressed while armed.</summary>
     public EditorEvent? myEvent = new();

@@ -17,4 +17,5 @@ public enum DeviceKey
     R,
     Enter,
     KeypadEnter,
+    E,
 }

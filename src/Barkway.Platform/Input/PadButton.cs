@@ -17,5 +17,7 @@ public enum PadButton
     /// <summary>The left face button.</summary>
     X,
 
+    /// <summary>The top face button.</summary>
+    Y,
     Start,
 }

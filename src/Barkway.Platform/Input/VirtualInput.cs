@@ -12,6 +12,9 @@ public sealed class VirtualInput
     public const string Horizontal = "Horizontal";
     public const string Vertical = "Vertical";
 
+    /// <summary>The one action key of the world: take what is offered (board, pick up, talk).</summary>
+    public const string Interact = "Interact";
+
     private readonly Dictionary<string, ButtonState> _buttons = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
     private readonly List<string> _buttonNames = [];

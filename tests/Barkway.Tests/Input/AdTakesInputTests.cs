@@ -15,6 +15,8 @@ public sealed class AdTakesInputTests
     [InlineData("Escape", VirtualInput.Cancel, 1f)]
     [InlineData("P", VirtualInput.Pause, 1f)]
     [InlineData("R", VehicleController.ResetButton, 1f)]
+    [InlineData("E", VirtualInput.Interact, 1f)]
+    [InlineData("pad Y", VirtualInput.Interact, 1f)]
     [InlineData("pad X", VehicleController.BrakeButton, 1f)]
     [InlineData("pad B", VirtualInput.Cancel, 1f)]
     [InlineData("pad Start", VirtualInput.Pause, 1f)]
