@@ -15,6 +15,7 @@ public sealed partial class Engine : IDisposable
     {
         Log = log;
         Store = store;
+        Store.TakeSnapshotsAtFrameEnds();
         Desktop = desktop ?? new Hosting.LoggingDesktop(log);
         Input = new Input.VirtualInput();
         Scheduler = new Scheduler(this);
@@ -75,7 +76,8 @@ public sealed partial class Engine : IDisposable
     /// <item>late per-frame steps (cameras);</item>
     /// <item>drawing;</item>
     /// <item>destructions requested in the frame, then a requested scene change (the last request of
-    /// the frame wins).</item>
+    /// the frame wins);</item>
+    /// <item>the store takes the snapshot that its next save holds.</item>
     /// </list>
     /// </summary>
     public void RunFrame(double unscaledStep)
@@ -107,6 +109,7 @@ public sealed partial class Engine : IDisposable
         }
 
         Scenes.ApplyRequest();
+        Store.EndFrame();
     }
 
     private void RunPhysics(Scene scene)
