@@ -58,7 +58,9 @@ public static class DeploymentSettingsLoader
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(File.ReadAllBytes(file), new JsonDocumentOptions
+            var bytes = File.ReadAllBytes(file);
+            var withoutByteOrderMark = bytes.AsMemory(bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? 3 : 0);
+            document = JsonDocument.Parse(withoutByteOrderMark, new JsonDocumentOptions
             {
                 AllowTrailingCommas = true,
                 CommentHandling = JsonCommentHandling.Skip,

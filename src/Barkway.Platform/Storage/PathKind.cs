@@ -44,9 +44,17 @@ internal static class PathKinds
             return PathKind.RegularFile;
         }
 
-        if (Stat(path, out var status) != 0)
+        FileStatus status;
+        try
         {
-            // Whatever hides the type also stops the read, which then reports why.
+            if (Stat(path, out status) != 0)
+            {
+                // Whatever hides the type also stops the read, which then reports why.
+                return PathKind.RegularFile;
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
             return PathKind.RegularFile;
         }
 

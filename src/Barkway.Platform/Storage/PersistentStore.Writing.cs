@@ -93,7 +93,8 @@ public sealed partial class PersistentStore
     /// dictionaries, so a frame end allocates nothing once the keys are known.</summary>
     private void TakeSnapshot()
     {
-        if (SaveDirectory == null)
+        // Most frames change nothing; they pass without waiting for a write that holds the snapshot.
+        if (SaveDirectory == null || Interlocked.Read(ref _changes) == Interlocked.Read(ref _snapshotChanges))
         {
             return;
         }

@@ -158,6 +158,17 @@ public sealed class DeploymentSettingsTests : IDisposable
     }
 
     [Fact]
+    public void UserFileWithAByteOrderMark_IsRead()
+    {
+        File.WriteAllText(Path.Combine(UserDirectory, DeploymentSettings.FileName), """{ "placementId": "1111111111111111_2222222222222222" }""", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+
+        var settings = DeploymentSettingsLoader.Load(_log, DeploymentSettingsLoader.ShippedFile, UserDirectory);
+
+        Assert.Equal("1111111111111111_2222222222222222", settings.PlacementId);
+        Assert.Empty(Errors());
+    }
+
+    [Fact]
     public void LongValueWithLineBreaks_ReachesTheLogAsAShortExcerptOnOneLine()
     {
         var shipped = LoadShippedWithUser(null);

@@ -46,6 +46,23 @@ public sealed class FrameSnapshotTests : IDisposable
     }
 
     [Fact]
+    public void ChangeInARunningGame_ReachesTheDiskWithinAboutHalfASecond()
+    {
+        var store = _folder.Open(backgroundWrites: true);
+        using var game = TestGame.With(scene => scene.Create("Shop").AddComponent<Purchase>(), store);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+
+        game.Frames(1);
+        while (Saved() != (1, 1, 1) && clock.Elapsed < TimeSpan.FromSeconds(5))
+        {
+            Thread.Sleep(10);
+        }
+
+        Assert.Equal((1, 1, 1), Saved());
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(1.5), $"took {clock.Elapsed.TotalMilliseconds:0} ms");
+    }
+
+    [Fact]
     public void FrameEnds_AllocateNothingOnceTheKeysAreKnown()
     {
         var store = _folder.Open();
