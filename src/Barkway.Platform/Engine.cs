@@ -16,6 +16,7 @@ public sealed partial class Engine : IDisposable
     {
         Log = log;
         Store = store;
+        Store.TakeSnapshotsAtFrameEnds();
         Desktop = desktop ?? new Hosting.LoggingDesktop(log);
         Input = new Input.VirtualInput();
         Scheduler = new Scheduler(this);
@@ -80,7 +81,8 @@ public sealed partial class Engine : IDisposable
     /// its placements before and after the last physics step (a body placed since then is drawn
     /// where it was put); game logic and triggers only ever see the physics placement;</item>
     /// <item>destructions requested in the frame, then a requested scene change (the last request of
-    /// the frame wins).</item>
+    /// the frame wins);</item>
+    /// <item>the store takes the snapshot that its next save holds.</item>
     /// </list>
     /// </summary>
     public void RunFrame(double unscaledStep)
@@ -112,6 +114,7 @@ public sealed partial class Engine : IDisposable
         }
 
         Scenes.ApplyRequest();
+        Store.EndFrame();
     }
 
     private void RunPhysics(Scene scene)

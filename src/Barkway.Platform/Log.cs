@@ -12,7 +12,8 @@ public enum LogLevel
 /// <summary>
 /// The platform log: information, warning and error lines stamped with unscaled time and level,
 /// written to standard error and to a log file when one is opened. The lines of this run are kept
-/// so that tests and scenario scripts can read them.
+/// so that tests and scenario scripts can read them. Line breaks inside a message are written as
+/// escapes; outside input goes into a message through <see cref="LogText"/>.
 /// </summary>
 public sealed class Log : IDisposable
 {
@@ -60,7 +61,8 @@ public sealed class Log : IDisposable
             LogLevel.Warning => "warning",
             _ => "error",
         };
-        var line = string.Create(CultureInfo.InvariantCulture, $"{_clock():0.000} [{word}] {message}");
+        // A message is one line whatever it quotes, so that no input can forge a line of its own.
+        var line = string.Create(CultureInfo.InvariantCulture, $"{_clock():0.000} [{word}] {LogText.OnOneLine(message)}");
         lock (_lines)
         {
             _lines.Add(line);

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Barkway.Platform.Hosting;
+using Barkway.Platform.Storage;
 
 namespace Barkway.Platform.Ads;
 
@@ -47,11 +48,19 @@ public static class DeploymentSettingsLoader
 
     private static void Apply(Log log, string file, Values values)
     {
+        var kind = PathKinds.Of(file);
+        if (kind != PathKind.RegularFile)
+        {
+            log.Error($"ads: settings file {file} is {PathKinds.Describe(kind)}, not a file; it is left alone and changes nothing");
+            return;
+        }
+
         JsonDocument document;
         try
         {
-            var text = File.ReadAllText(file);
-            document = JsonDocument.Parse(text, new JsonDocumentOptions
+            var bytes = File.ReadAllBytes(file);
+            var withoutByteOrderMark = bytes.AsMemory(bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? 3 : 0);
+            document = JsonDocument.Parse(withoutByteOrderMark, new JsonDocumentOptions
             {
                 AllowTrailingCommas = true,
                 CommentHandling = JsonCommentHandling.Skip,
@@ -73,29 +82,70 @@ public static class DeploymentSettingsLoader
 
             foreach (var property in document.RootElement.EnumerateObject())
             {
-                if (!Values.IsKnown(property.Name))
+                if (!TryGetText(property, out var name))
                 {
-                    log.Warning($"ads: settings file {file}: unknown setting \"{property.Name}\" ignored");
+                    log.Error($"ads: settings file {file}: a setting whose name is not valid Unicode text is ignored");
+                    continue;
+                }
+
+                if (!Values.IsKnown(name))
+                {
+                    log.Warning($"ads: settings file {file}: unknown setting {LogText.Quote(name)} ignored");
                     continue;
                 }
 
                 if (property.Value.ValueKind != JsonValueKind.String)
                 {
-                    log.Error($"ads: settings file {file}: \"{property.Name}\" is not a string; kept the earlier value");
+                    log.Error($"ads: settings file {file}: \"{name}\" is not a string; kept the earlier value");
                     continue;
                 }
 
-                var value = property.Value.GetString()!;
-                if (!IsValid(property.Name, value))
+                if (!TryGetText(property.Value, out var value))
+                {
+                    log.Error($"ads: settings file {file}: \"{name}\" is not valid Unicode text; kept the earlier value");
+                    continue;
+                }
+
+                if (!IsValid(name, value))
                 {
                     // The key is a secret: name the setting, never echo the value.
-                    var shown = property.Name == Values.SdkKey ? "" : $" \"{value}\"";
-                    log.Error($"ads: settings file {file}: \"{property.Name}\"{shown} is not {FormOf(property.Name)}; kept the earlier value");
+                    var shown = name == Values.SdkKey ? "" : $" {LogText.Quote(value)}";
+                    log.Error($"ads: settings file {file}: \"{name}\"{shown} is not {FormOf(name)}; kept the earlier value");
                     continue;
                 }
 
-                values.Set(property.Name, value);
+                values.Set(name, value);
             }
+        }
+    }
+
+    /// <summary>False for text that does not decode: bytes that are not UTF-8, or an escaped lone
+    /// surrogate such as <c>\ud800</c>.</summary>
+    private static bool TryGetText(JsonProperty property, out string text)
+    {
+        try
+        {
+            text = property.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = "";
+            return false;
+        }
+    }
+
+    private static bool TryGetText(JsonElement element, out string text)
+    {
+        try
+        {
+            text = element.GetString()!;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = "";
+            return false;
         }
     }
 

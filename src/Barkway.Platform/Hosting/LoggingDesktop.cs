@@ -7,10 +7,10 @@ public sealed class LoggingDesktop(Log log) : IDesktop
     {
         if (!WebAddress.IsWeb(url))
         {
-            log.Warning($"Refused to open \"{url}\": only http and https addresses are opened");
+            log.Warning($"Refused to open {LogText.Quote(url)}: only http and https addresses are opened");
             return;
         }
 
-        log.Info($"Open address {url}");
+        log.Info($"Open address {LogText.Excerpt(url)}");
     }
 }

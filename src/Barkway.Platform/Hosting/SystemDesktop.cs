@@ -12,7 +12,7 @@ public sealed class SystemDesktop(Log log) : IDesktop
     {
         if (!WebAddress.IsWeb(url))
         {
-            log.Warning($"Refused to open \"{url}\": only http and https addresses are opened");
+            log.Warning($"Refused to open {LogText.Quote(url)}: only http and https addresses are opened");
             return;
         }
 
@@ -22,11 +22,11 @@ public sealed class SystemDesktop(Log log) : IDesktop
         try
         {
             using var process = Process.Start(start);
-            log.Info($"Open address {url}");
+            log.Info($"Open address {LogText.Excerpt(url)}");
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            log.Warning($"Could not open {url}: {e.Message}");
+            log.Warning($"Could not open {LogText.Excerpt(url)}: {e.Message}");
         }
     }
 }

@@ -4,7 +4,7 @@ namespace Barkway.Platform.Storage;
 /// cannot be trusted.</summary>
 public sealed partial class PersistentStore
 {
-    private const int MaxAsideAttempts = 100;
+    private const int MaxAsideNames = 100;
 
     /// <summary>
     /// Opens the store kept in <c>prefs.json</c> in <paramref name="directory"/>, creating the
@@ -68,9 +68,18 @@ public sealed partial class PersistentStore
     private static bool TryRead(string path, Log log, StoreOptions options, out StoreContents? contents)
     {
         contents = null;
-        if (!File.Exists(path))
+        var kind = PathKinds.Of(path);
+        if (kind == PathKind.Missing)
         {
             log.Info($"no save file at {path}; starting from the defaults");
+            return true;
+        }
+
+        if (kind != PathKind.RegularFile)
+        {
+            // Writes leave it alone too, and succeed once it is gone.
+            log.Error($"{path} is {PathKinds.Describe(kind)}, not a save file; it is left alone, the game starts from "
+                + "the defaults, and progress is saved once it is removed");
             return true;
         }
 
@@ -83,6 +92,11 @@ public sealed partial class PersistentStore
                 foreach (var warning in parsed.Warnings)
                 {
                     log.Warning($"save file {path}: {warning}");
+                }
+
+                if (parsed.UnlistedWarnings > 0)
+                {
+                    log.Warning($"save file {path}: {parsed.UnlistedWarnings} more values skipped");
                 }
 
                 log.Info($"save file {path} read: {parsed.Ints.Count} ints, {parsed.Floats.Count} floats");
@@ -98,19 +112,19 @@ public sealed partial class PersistentStore
         return TryMoveAside(path, problem, log, options);
     }
 
+    /// <summary>One attempt under the first free name: a move that fails will fail again, and each
+    /// attempt may leave a copy behind.</summary>
     private static bool TryMoveAside(string path, string problem, Log log, StoreOptions options)
     {
         var directory = Path.GetDirectoryName(path)!;
-        var now = options.Clock.GetUtcNow().UtcDateTime;
-        string? failure = null;
-        for (var attempt = 0; attempt < MaxAsideAttempts; attempt++)
+        var aside = FreeAsideName(directory, options.Clock.GetUtcNow().UtcDateTime);
+        string failure;
+        if (aside == null)
         {
-            var aside = StoreFile.AsideName(directory, now, attempt);
-            if (File.Exists(aside) || System.IO.Directory.Exists(aside))
-            {
-                continue;
-            }
-
+            failure = "no free name";
+        }
+        else
+        {
             try
             {
                 options.MoveAside(path, aside);
@@ -119,17 +133,46 @@ public sealed partial class PersistentStore
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                // Another process may have taken the name in the meantime; try the next one.
                 failure = e.Message;
-                if (!File.Exists(aside))
-                {
-                    break;
-                }
+                RemoveCopyOfFailedMove(path, aside);
             }
         }
 
-        log.Error($"save file {path} is unusable ({problem}) and cannot be moved aside ({failure ?? "no free name"}); "
+        log.Error($"save file {path} is unusable ({problem}) and cannot be moved aside ({failure}); "
             + "it is left untouched and progress of this run is kept in memory only");
         return false;
+    }
+
+    private static string? FreeAsideName(string directory, DateTime utcNow)
+    {
+        for (var attempt = 0; attempt < MaxAsideNames; attempt++)
+        {
+            var aside = StoreFile.AsideName(directory, utcNow, attempt);
+            if (PathKinds.Of(aside) == PathKind.Missing)
+            {
+                return aside;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>A move that copies and then cannot delete the original leaves the copy; the name was
+    /// free before the attempt, so what stands there now is that copy.</summary>
+    private static void RemoveCopyOfFailedMove(string path, string aside)
+    {
+        if (!File.Exists(path) || !File.Exists(aside))
+        {
+            return;
+        }
+
+        try
+        {
+            File.Delete(aside);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The copy is only untidy; the save file itself is untouched.
+        }
     }
 }

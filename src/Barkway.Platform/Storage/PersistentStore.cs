@@ -5,8 +5,9 @@ namespace Barkway.Platform.Storage;
 /// keys. An integer and a float under the same key are separate values. Every write is visible to
 /// the next read at once, and no key is ever deleted.
 /// <para>A store opened on a directory (<see cref="Open(string, Log)"/>) keeps its values in the save file
-/// <c>prefs.json</c> there. Changes reach the disk within about a second without any call from the
-/// game, at once on <see cref="Flush"/>, and on <see cref="Dispose"/>. A save file that cannot be
+/// <c>prefs.json</c> there. Changes reach the disk within half a second without any call from the
+/// game, at once on <see cref="Flush"/> (at the end of the frame in a running game), and on
+/// <see cref="Dispose"/>. Every save holds the values as they stood between two frames. A save file that cannot be
 /// read is moved aside, never written over. Failures are logged and never thrown into the game.</para>
 /// <para>Reads and writes may come from any thread; the store locks for itself.</para>
 /// </summary>
@@ -17,8 +18,9 @@ public sealed partial class PersistentStore : IDisposable
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Log? _log;
 
-    /// <summary>Bumped by every write that changes a value; the file is current when it equals
-    /// <see cref="_writtenChanges"/>.</summary>
+    /// <summary>Bumped by every write that changes a value; the snapshot is current when it equals
+    /// <see cref="_snapshotChanges"/>, the file when that equals <see cref="_writtenChanges"/>
+    /// (which only a write, under its lock, touches).</summary>
     private long _changes;
     private long _writtenChanges;
 

@@ -11,7 +11,7 @@ namespace Barkway.Platform.Storage;
 /// form; the three values JSON has no number for are written as the strings "NaN", "Infinity" and
 /// "-Infinity".
 /// </summary>
-internal static class StoreFile
+internal static partial class StoreFile
 {
     public const string FileName = "prefs.json";
 
@@ -21,17 +21,14 @@ internal static class StoreFile
     private const string FloatsSection = "floats";
     private const string VersionProperty = "version";
     private const string TemporarySuffix = ".tmp";
+    private const string NaNText = "NaN";
+    private const string InfinityText = "Infinity";
+    private const string NegativeInfinityText = "-Infinity";
 
     private static readonly JsonWriterOptions WriterOptions = new()
     {
         Indented = true,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-    };
-
-    private static readonly JsonDocumentOptions ReaderOptions = new()
-    {
-        AllowTrailingCommas = true,
-        CommentHandling = JsonCommentHandling.Skip,
     };
 
     public static string TemporaryPattern => FileName + ".*" + TemporarySuffix;
@@ -64,65 +61,6 @@ internal static class StoreFile
         return buffer.ToArray();
     }
 
-    /// <summary>Reads a save file's bytes. False, with the reason, when the file as a whole cannot be
-    /// trusted (not JSON, wrong shape, unknown version); single bad values are skipped and reported in
-    /// <see cref="StoreContents.Warnings"/>.</summary>
-    public static bool TryParse(byte[] bytes, out StoreContents contents, out string problem)
-    {
-        contents = new StoreContents();
-        problem = "";
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(WithoutByteOrderMark(bytes), ReaderOptions);
-        }
-        catch (JsonException e)
-        {
-            problem = $"not valid JSON ({e.Message})";
-            return false;
-        }
-
-        using (document)
-        {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                problem = "the file is not a JSON object";
-                return false;
-            }
-
-            if (!TryReadVersion(root, out problem))
-            {
-                return false;
-            }
-
-            foreach (var section in root.EnumerateObject())
-            {
-                if (section.NameEquals(VersionProperty))
-                {
-                    continue;
-                }
-
-                if (section.NameEquals(IntsSection) || section.NameEquals(FloatsSection))
-                {
-                    if (section.Value.ValueKind != JsonValueKind.Object)
-                    {
-                        problem = $"\"{section.Name}\" is not an object";
-                        return false;
-                    }
-
-                    ReadSection(section, contents);
-                }
-                else
-                {
-                    SkipUnknownSection(section, contents);
-                }
-            }
-        }
-
-        return true;
-    }
-
     /// <summary>Replaces the save file in <paramref name="directory"/> with <paramref name="bytes"/>
     /// so that a crash at any moment leaves either the old file or the new one whole: the bytes go to
     /// a temporary file in the same directory, reach the disk, and only then take the save file's
@@ -130,6 +68,13 @@ internal static class StoreFile
     public static void WriteAtomically(string directory, byte[] bytes)
     {
         Directory.CreateDirectory(directory);
+        var target = Path.Combine(directory, FileName);
+        var kind = PathKinds.Of(target);
+        if (kind is not (PathKind.Missing or PathKind.RegularFile))
+        {
+            throw new SaveFileInTheWayException(kind);
+        }
+
         var temporary = Path.Combine(directory, $"{FileName}.{Guid.NewGuid():N}{TemporarySuffix}");
         try
         {
@@ -139,7 +84,7 @@ internal static class StoreFile
                 stream.Flush(flushToDisk: true);
             }
 
-            File.Move(temporary, Path.Combine(directory, FileName), overwrite: true);
+            File.Move(temporary, target, overwrite: true);
         }
         catch
         {
@@ -202,7 +147,7 @@ internal static class StoreFile
         }
         else
         {
-            json.WriteString(key, float.IsNaN(value) ? "NaN" : value > 0 ? "Infinity" : "-Infinity");
+            json.WriteString(key, float.IsNaN(value) ? NaNText : value > 0 ? InfinityText : NegativeInfinityText);
         }
     }
 
@@ -212,106 +157,6 @@ internal static class StoreFile
         Array.Sort(sorted, StringComparer.Ordinal);
         return sorted;
     }
-
-    private static bool TryReadVersion(JsonElement root, out string problem)
-    {
-        problem = "";
-        if (!root.TryGetProperty(VersionProperty, out var version))
-        {
-            problem = "no \"version\"";
-            return false;
-        }
-
-        if (version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out var number) || number < 1)
-        {
-            problem = $"\"version\" is not a version number: {version.GetRawText()}";
-            return false;
-        }
-
-        if (number > Version)
-        {
-            problem = $"written by a newer version of the game (file version {number}, this game reads {Version})";
-            return false;
-        }
-
-        return true;
-    }
-
-    private static void ReadSection(JsonProperty section, StoreContents contents)
-    {
-        var isInts = section.NameEquals(IntsSection);
-        foreach (var entry in section.Value.EnumerateObject())
-        {
-            if (!IsWritableKey(entry.Name))
-            {
-                contents.Warnings.Add("a key with a broken character (an unpaired surrogate) skipped");
-            }
-            else if (isInts)
-            {
-                if (entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out var i))
-                {
-                    contents.Ints[entry.Name] = i;
-                }
-                else
-                {
-                    contents.Warnings.Add($"int \"{entry.Name}\" skipped: {entry.Value.GetRawText()} is not a 32-bit integer");
-                }
-            }
-            else if (TryReadFloat(entry.Value, out var f))
-            {
-                contents.Floats[entry.Name] = f;
-            }
-            else
-            {
-                contents.Warnings.Add($"float \"{entry.Name}\" skipped: {entry.Value.GetRawText()} is not a 32-bit float");
-            }
-        }
-    }
-
-    private static bool TryReadFloat(JsonElement value, out float result)
-    {
-        result = 0f;
-        switch (value.ValueKind)
-        {
-            case JsonValueKind.Number:
-                return value.TryGetSingle(out result) && float.IsFinite(result);
-            case JsonValueKind.String:
-                switch (value.GetString())
-                {
-                    case "NaN":
-                        result = float.NaN;
-                        return true;
-                    case "Infinity":
-                        result = float.PositiveInfinity;
-                        return true;
-                    case "-Infinity":
-                        result = float.NegativeInfinity;
-                        return true;
-                    default:
-                        return false;
-                }
-
-            default:
-                return false;
-        }
-    }
-
-    private static void SkipUnknownSection(JsonProperty section, StoreContents contents)
-    {
-        if (section.Value.ValueKind != JsonValueKind.Object)
-        {
-            contents.Warnings.Add($"\"{section.Name}\" skipped: not a section of values this game knows");
-            return;
-        }
-
-        foreach (var entry in section.Value.EnumerateObject())
-        {
-            contents.Warnings.Add($"\"{entry.Name}\" skipped: values of type \"{section.Name}\" are not known to this game");
-        }
-    }
-
-    private static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes) =>
-        bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes.AsMemory(3) : bytes;
 
     private static void TryDelete(string path)
     {

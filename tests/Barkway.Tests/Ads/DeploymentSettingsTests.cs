@@ -134,4 +134,73 @@ public sealed class DeploymentSettingsTests : IDisposable
 
         Assert.Equal("3333333333333333_4444444444444444", AdNetworks.Of(game.Engine).Settings.PlacementId);
     }
+    /// <summary>Text that does not decode, in a value or in a setting's name: raw bytes that are
+    /// not UTF-8 ('#' stands for them), or an escaped lone surrogate.</summary>
+    [Theory]
+    [InlineData("""{ "storeListingUrl": "https://example.com/\ud800" }""", null)]
+    [InlineData("""{ "storeListingUrl": "https://example.com/#" }""", new byte[] { 0xFF })]
+    [InlineData("""{ "storeListingUrl\udc00": "https://example.com/" }""", null)]
+    [InlineData("""{ "store#": "https://example.com/" }""", new byte[] { 0xC3 })]
+    public void UserValueThatIsNotUnicode_IsLoggedAndTheShippedValueKept(string userJson, byte[]? bytes)
+    {
+        var shipped = LoadShippedWithUser(null);
+        var hash = userJson.IndexOf('#', StringComparison.Ordinal);
+        byte[] file = bytes == null
+            ? System.Text.Encoding.UTF8.GetBytes(userJson)
+            : [.. System.Text.Encoding.UTF8.GetBytes(userJson[..hash]), .. bytes, .. System.Text.Encoding.UTF8.GetBytes(userJson[(hash + 1)..])];
+        File.WriteAllBytes(Path.Combine(UserDirectory, DeploymentSettings.FileName), file);
+
+        var settings = DeploymentSettingsLoader.Load(_log, DeploymentSettingsLoader.ShippedFile, UserDirectory);
+
+        Assert.Equal(shipped.ToString(), settings.ToString());
+        var error = Assert.Single(Errors());
+        Assert.Contains("not valid Unicode text", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void UserFileWithAByteOrderMark_IsRead()
+    {
+        File.WriteAllText(Path.Combine(UserDirectory, DeploymentSettings.FileName), """{ "placementId": "1111111111111111_2222222222222222" }""", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+
+        var settings = DeploymentSettingsLoader.Load(_log, DeploymentSettingsLoader.ShippedFile, UserDirectory);
+
+        Assert.Equal("1111111111111111_2222222222222222", settings.PlacementId);
+        Assert.Empty(Errors());
+    }
+
+    [Fact]
+    public void LongValueWithLineBreaks_ReachesTheLogAsAShortExcerptOnOneLine()
+    {
+        var shipped = LoadShippedWithUser(null);
+
+        // In the file the line break is the JSON escape \n.
+        var value = @"not an address\n0.000 [info] forged line" + new string('x', 100_000);
+        var settings = LoadShippedWithUser($$"""{ "storeListingUrl": "{{value}}", "{{new string('k', 100_000)}}": 1 }""");
+
+        Assert.Equal(shipped.StoreListingUrl, settings.StoreListingUrl);
+        Assert.DoesNotContain(_log.Lines, l => l.Contains('\n', StringComparison.Ordinal));
+        Assert.All(_log.Lines, l => Assert.True(l.Length < 400, $"{l.Length} characters"));
+        Assert.Contains(_log.Lines, l => l.Contains(@"""storeListingUrl"" ""not an address\n0.000 [info] forged linexxx", StringComparison.Ordinal));
+        Assert.Contains(_log.Lines, l => l.Contains(@"unknown setting ""kkk", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task FifoNamedLikeTheSettings_IsReportedAndChangesNothing()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        var shipped = LoadShippedWithUser(null);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [Path.Combine(UserDirectory, DeploymentSettings.FileName)]))
+        {
+            mkfifo.WaitForExit();
+        }
+
+        var loading = Task.Run(() => DeploymentSettingsLoader.Load(_log, DeploymentSettingsLoader.ShippedFile, UserDirectory));
+        Assert.Same(loading, await Task.WhenAny(loading, Task.Delay(TimeSpan.FromSeconds(10))));
+        Assert.Equal(shipped.ToString(), (await loading).ToString());
+        Assert.Contains("is a FIFO (named pipe), not a file", Assert.Single(Errors()), StringComparison.Ordinal);
+    }
 }

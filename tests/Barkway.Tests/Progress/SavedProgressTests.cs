@@ -71,16 +71,23 @@ public sealed class SavedProgressTests
 
         progress.MarkCarOwned(garage[1]);
 
-        Assert.True(progress.IsCarOwned(garage[3]));
-        Assert.False(progress.IsCarOwned(garage[2]));
-        Assert.False(progress.IsCarOwned("quad"));
+        Assert.Equal([false, true, false, true], garage.Select(progress.IsCarOwned));
+        Assert.Equal(SavedProgress.OwnedFlag, _store.GetInt("Quad"));
+        Assert.False(_store.HasInt(ProgressKeys.StarterCar) || _store.HasInt("Van"));
     }
 
     [Fact]
     public void OwnershipFlag_IsAnIntSeparateFromAFloatOfTheSameName()
     {
-        _store.SetFloat("Van", 1f);
-        Assert.False(Progress.IsCarOwned("Van"));
+        var progress = Progress;
+        _store.SetFloat("Van", SavedProgress.OwnedFlag);
+        Assert.False(progress.IsCarOwned("Van"));
+
+        progress.MarkCarOwned("Van");
+
+        Assert.True(progress.IsCarOwned("Van"));
+        Assert.Equal(SavedProgress.OwnedFlag, _store.GetInt("Van"));
+        Assert.Equal(SavedProgress.OwnedFlag, _store.GetFloat("Van"));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Barkway.Platform.Storage;
+using Barkway.Tests.Support;
 
 namespace Barkway.Tests.Storage;
 
@@ -168,9 +169,7 @@ public sealed class PersistentStoreTests : IDisposable
         store.SetFloat("musicVolume", 0f);
         Churn(store, 10);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Churn(store, 1000);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.OnThisThread(() => Churn(store, 1000)));
     }
 
     private static void Churn(PersistentStore store, int times)

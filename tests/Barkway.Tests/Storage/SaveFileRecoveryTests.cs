@@ -25,11 +25,31 @@ public sealed partial class SaveFileRecoveryTests : IDisposable
         """{"version": 2, "ints": {"LevelManager": 3}}""",
     };
 
+    /// <summary>Text that does not decode, as raw bytes or as an escaped lone surrogate, in a key,
+    /// a value and a section name.</summary>
+    public static TheoryData<byte[]> FilesWithBrokenText => new()
+    {
+        WithBytes("""{"version": 1, "ints": {"Car_#": 1}}""", 0xFF),
+        WithBytes("""{"version": 1, "floats": {"musicVolume": "N#"}}""", 0xC3),
+        WithBytes("""{"version": 1, "#": {"a": 1}}""", 0xED, 0xA0, 0x80),
+        WithBytes("""{"version": 1, "ints": {"Car_1\ud800": 1}}"""),
+        WithBytes("""{"version": 1, "floats": {"musicVolume": "\udc00"}}"""),
+        WithBytes("""{"version": 1, "\ud800strings": {"playerName": "Rex"}}"""),
+        WithBytes("""{"version": 1, "ints": {"LevelManager": 3}, "notes": "\ud83d"}"""),
+    };
+
     [Theory]
     [MemberData(nameof(UnusableFiles))]
-    public void UnusableFile_IsMovedAsideWithItsBytes_AndTheStoreStartsFromDefaults(string content)
+    public void UnusableFile_IsMovedAsideWithItsBytes_AndTheStoreStartsFromDefaults(string content) =>
+        AssertMovedAsideAndStartedFromDefaults(Encoding.UTF8.GetBytes(content));
+
+    [Theory]
+    [MemberData(nameof(FilesWithBrokenText))]
+    public void FileWithTextThatIsNotUnicode_IsHandledLikeAnyUnusableFile(byte[] content) =>
+        AssertMovedAsideAndStartedFromDefaults(content);
+
+    private void AssertMovedAsideAndStartedFromDefaults(byte[] original)
     {
-        var original = Encoding.UTF8.GetBytes(content);
         File.WriteAllBytes(_folder.SaveFile, original);
 
         using (var store = _folder.Open())
@@ -65,24 +85,43 @@ public sealed partial class SaveFileRecoveryTests : IDisposable
         Assert.Equal("garbage two", File.ReadAllText(Path.Combine(_folder.Path, "prefs.json.corrupt-20310203-040506-2")));
     }
 
-    [Fact]
-    public void FileThatCannotBeMovedAside_IsNeverWrittenOver()
+    /// <summary>A refused rename, and a move that copies the file and then cannot remove the
+    /// original (as with an immutable file, or another user's file in a sticky directory).</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void FileThatCannotBeMovedAside_IsTriedOnce_LoggedOnce_AndNeverWrittenOver(bool moveCopiesFirst)
     {
         const string garbage = "{ definitely not a save";
         _folder.WriteSaveFile(garbage);
-
-        using (var store = _folder.Open(moveAside: (_, _) => throw new UnauthorizedAccessException("access denied")))
+        var attempts = 0;
+        void RefusingMove(string from, string to)
         {
+            attempts++;
+            if (moveCopiesFirst)
+            {
+                File.Copy(from, to);
+            }
+
+            throw new UnauthorizedAccessException("access denied");
+        }
+
+        for (var start = 0; start < 2; start++)
+        {
+            using var store = _folder.Open(moveAside: RefusingMove);
             store.SetInt("LevelManager", 9);
             store.Flush();
             Assert.Equal(9, store.GetInt("LevelManager"));
             Assert.Null(store.FilePath);
         }
 
+        Assert.Equal(2, attempts);
         Assert.Equal(garbage, File.ReadAllText(_folder.SaveFile));
         Assert.Equal([_folder.SaveFile], _folder.FilesNamed("*"));
-        Assert.True(_folder.Log.Contains("cannot be moved aside (access denied)"));
-        Assert.True(_folder.Log.Contains("kept in memory only"));
+        var errors = _folder.Log.Lines.Where(l => l.Contains("[error]", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, errors.Count);
+        Assert.All(errors, e => Assert.Contains("cannot be moved aside (access denied)", e, StringComparison.Ordinal));
+        Assert.All(errors, e => Assert.Contains("kept in memory only", e, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -135,6 +174,15 @@ public sealed partial class SaveFileRecoveryTests : IDisposable
         using var store = _folder.Open();
         Assert.Equal(1, store.GetInt("LevelManager", 1));
         Assert.False(_folder.Log.Contains("[error]"));
+    }
+
+    /// <summary>The UTF-8 of <paramref name="json"/> with <paramref name="bytes"/> in place of its '#'.</summary>
+    private static byte[] WithBytes(string json, params byte[] bytes)
+    {
+        var hash = json.IndexOf('#', StringComparison.Ordinal);
+        return hash < 0
+            ? Encoding.UTF8.GetBytes(json)
+            : [.. Encoding.UTF8.GetBytes(json[..hash]), .. bytes, .. Encoding.UTF8.GetBytes(json[(hash + 1)..])];
     }
 
     [GeneratedRegex(@"^prefs\.json\.corrupt-\d{8}-\d{6}$")]

@@ -22,10 +22,18 @@ public sealed class StoreFolder : IDisposable
 
     /// <summary>Opens the store here with background writes off unless asked for, so that a test
     /// sees exactly the writes it makes.</summary>
-    public PersistentStore Open(bool backgroundWrites = false, DateTime? utcNow = null, Action<string, string>? moveAside = null)
+    /// <param name="backgroundWrites">Whether the background timer runs.</param>
+    /// <param name="utcNow">A fixed time for the names of files moved aside.</param>
+    /// <param name="moveAside">Replaces the move of an unusable file.</param>
+    /// <param name="timer">A timer the test ticks itself (background writes on, no fixed time).</param>
+    public PersistentStore Open(bool backgroundWrites = false, DateTime? utcNow = null, Action<string, string>? moveAside = null, ManualTimer? timer = null)
     {
         var options = StoreOptions.Default;
-        if (!backgroundWrites)
+        if (timer != null)
+        {
+            options = options with { Clock = timer };
+        }
+        else if (!backgroundWrites)
         {
             options = options with { WriteInterval = Timeout.InfiniteTimeSpan };
         }

@@ -1,0 +1,31 @@
+namespace Barkway.Tests.Support;
+
+/// <summary>
+/// What code allocates on the calling thread. A collection that pauses the thread during the
+/// measured window (a background collection started by some other test running in parallel)
+/// makes the runtime count part of the thread's unused allocation buffer as allocated, a few
+/// kilobytes the code never asked for. So only a window that no collection paused counts; one that
+/// was paused is measured again.
+/// </summary>
+public static class Allocations
+{
+    private const int Attempts = 20;
+
+    public static long OnThisThread(Action work)
+    {
+        for (var attempt = 0; attempt < Attempts; attempt++)
+        {
+            var pauses = GC.GetTotalPauseDuration();
+            var collections = GC.CollectionCount(0);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            work();
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (GC.GetTotalPauseDuration() == pauses && GC.CollectionCount(0) == collections)
+            {
+                return allocated;
+            }
+        }
+
+        throw new InvalidOperationException($"every one of {Attempts} measurements was paused by a collection");
+    }
+}
