@@ -63,12 +63,14 @@ public sealed class AdOverlayTests
         var now = game.Engine.Time.UnscaledTime;
         ads.Tick(now);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 1; i <= 100; i++)
+        var allocated = Allocations.OnThisThread(() =>
         {
-            ads.Tick(now + (i / 60.0));
-        }
+            for (var i = 1; i <= 100; i++)
+            {
+                ads.Tick(now + (i / 60.0));
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 }

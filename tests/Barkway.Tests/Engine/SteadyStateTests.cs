@@ -18,10 +18,7 @@ public sealed class SteadyStateTests
         using var game = TestGame.With(EngineBenchScene.Build);
         // Warm up: start steps, first scheduling of every delayed call, JIT.
         game.Frames(120);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        game.Frames(600);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, Allocations.OnThisThread(() => game.Frames(600)));
         Assert.True(game.Scene.FindFirst<Metronome>()!.ticks > 20);
     }
 
@@ -71,10 +68,7 @@ public sealed class SteadyStateTests
         }
 
         Frames(120);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(600);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.OnThisThread(() => Frames(600)));
         Assert.True(list.Items.Count >= 2, $"{list.Items.Count} items drawn");
         Assert.True(game.Scene.Find("Van")!.GetComponent<VehicleController>()!.ForwardSpeed > 3f, "the van is driving");
     }
@@ -84,9 +78,6 @@ public sealed class SteadyStateTests
     {
         using var game = TestGame.With(TestTrack.Build);
         game.Frames(120);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        game.Frames(300);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, Allocations.OnThisThread(() => game.Frames(300)));
     }
 }

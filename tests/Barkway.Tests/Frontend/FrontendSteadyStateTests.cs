@@ -1,6 +1,8 @@
 using System.Numerics;
 using Barkway.Platform;
 
+using Barkway.Tests.Support;
+
 namespace Barkway.Tests.Frontend;
 
 public sealed class FrontendSteadyStateTests
@@ -31,9 +33,6 @@ public sealed class FrontendSteadyStateTests
         }
 
         game.Frames(2);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        game.Frames(300);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.OnThisThread(() => game.Frames(300)));
     }
 }
