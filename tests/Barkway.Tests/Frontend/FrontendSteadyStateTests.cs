@@ -1,6 +1,5 @@
 using System.Numerics;
 using Barkway.Platform;
-
 using Barkway.Tests.Support;
 
 namespace Barkway.Tests.Frontend;
