@@ -15,8 +15,8 @@ public sealed class WindowState(Time time)
     /// <summary>True in the first frame run after the window lost its focus.</summary>
     public bool FocusLostThisFrame => _focusLostFrame == time.FrameCount;
 
-    /// <summary>True while a level is played with no window of its own open: the arrow keys and the
-    /// stick steer the vehicle and leave the UI focus alone. False in menus and behind a window.</summary>
+    /// <summary>Set by the game while the player drives with no window of its own open: the arrow
+    /// keys and the stick steer the vehicle and leave the UI focus alone. False in menus and behind a window.</summary>
     public bool ArrowsDrive { get; set; }
 
     /// <summary>The host reports the window's focus before running a frame; a loss counts from that frame.</summary>

@@ -71,7 +71,7 @@ public sealed class UiInputRouter : IInputSource
 
         Pointer.Update(List, d.PointerOnScreen ? d.Pointer : OffScreen, d.PointerDown);
 
-        // In a level being played the arrows and the stick drive; they move the focus only behind a window.
+        // While the game drives with the arrows and the stick, they move the focus only behind a window.
         if (!_window.ArrowsDrive)
         {
             Navigate();
