@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Barkway.Platform;
+using Barkway.Platform.Physics;
 using Barkway.Platform.UI;
 using Barkway.Platform.Vehicles;
 
@@ -14,8 +15,11 @@ namespace Barkway.Game.Level;
 /// </summary>
 public sealed class ObjectiveMarker : Component
 {
-    /// <summary>Metres above the vehicle's origin at which the arrow hovers.</summary>
-    public const float ArrowHeight = 3.4f;
+    /// <summary>Metres above the vehicle's hull at which the arrow hovers.</summary>
+    public const float ArrowClearance = 0.7f;
+
+    /// <summary>Within this many metres of the objective the arrow gives way to the zone itself.</summary>
+    public const float ArrowHideDistance = 6f;
 
     public LevelRoute? route;
     public Minimap? map;
@@ -25,6 +29,8 @@ public sealed class ObjectiveMarker : Component
     public TextWidget? distance;
 
     private static readonly string[] Metres = new string[1000];
+    private SceneObject? _measured;
+    private float _arrowHeight;
     private int _shownStop = -2;
     private int _shownMetres = -1;
 
@@ -45,7 +51,7 @@ public sealed class ObjectiveMarker : Component
         }
 
         var vehicle = Require(map, nameof(map)).target;
-        var shown = NextStop >= 0 && Alive.Is(vehicle);
+        var shown = NextStop >= 0 && Alive.Is(vehicle) && !InCutScene();
         SetShown(beacon, shown);
         SetShown(arrow, shown);
         SetShown(distance?.Object, shown);
@@ -57,6 +63,8 @@ public sealed class ObjectiveMarker : Component
 
         var target = path.points[NextStop].Node.Position;
         var from = vehicle!.Node.Position;
+        var metres = Vector3.Distance(from, target);
+        SetShown(arrow, metres > ArrowHideDistance);
         if (Alive.Is(beacon))
         {
             beacon!.Node.Position = target;
@@ -66,11 +74,28 @@ public sealed class ObjectiveMarker : Component
         {
             var flat = new Vector3(target.X - from.X, 0f, target.Z - from.Z);
             var yaw = flat.LengthSquared() > 0.01f ? MathF.Atan2(flat.X, flat.Z) : 0f;
-            arrow!.Node.SetPositionAndRotation(from + new Vector3(0f, ArrowHeight, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
+            arrow!.Node.SetPositionAndRotation(from + new Vector3(0f, ArrowHeightOver(vehicle), 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
         }
 
         ShowLabel(NextStop, path.points[NextStop].Name);
-        ShowMetres((int)MathF.Round(Vector3.Distance(from, target)));
+        ShowMetres((int)MathF.Round(metres));
+    }
+
+    /// <summary>The level's ending is on screen: nothing is left to point at.</summary>
+    private static bool InCutScene() =>
+        ClassInstance.Get(Level.ins) is { CutScene: { } cut } && Alive.Is(cut) && cut.ActiveInHierarchy;
+
+    /// <summary>Where the arrow hovers over <paramref name="vehicle"/>: just above its hull.</summary>
+    private float ArrowHeightOver(SceneObject vehicle)
+    {
+        if (!ReferenceEquals(vehicle, _measured))
+        {
+            _measured = vehicle;
+            var hull = vehicle.GetComponent<BoxCollider>();
+            _arrowHeight = (hull == null ? 2f : hull.Center.Y + (hull.Size.Y * 0.5f)) + ArrowClearance;
+        }
+
+        return _arrowHeight;
     }
 
     private void ShowLabel(int stop, string name)

@@ -21,6 +21,9 @@ internal sealed class GameplayLayout
 {
     private const float ZoneHeight = 3f;
 
+    /// <summary>Characters a line of the instructions window holds.</summary>
+    private const int InstructionWidth = 44;
+
     private readonly Scene _scene;
     private readonly SceneObject _root;
     private readonly LevelLayout _layout;
@@ -59,7 +62,7 @@ internal sealed class GameplayLayout
         counter.AddComponent<LevelUp>().total = _layout.CounterTotal;
         _targets[LevelFile.CounterName] = counter;
 
-        level.instructions = _layout.Instructions;
+        level.instructions = TextWrap.Lines(_layout.Instructions, InstructionWidth);
         level.dummyDog = BuildDummyDog();
         level.CutScene = BuildCutScene(park);
         _map.Markers.Add(new MinimapMarker(park, MarkerKind.Goal));

@@ -13,7 +13,7 @@ internal static class GameplayModels
     private static readonly Color Cardboard = Color.FromArgb(255, 196, 150, 96);
     private static readonly Color Tape = Color.FromArgb(255, 236, 222, 190);
     private static readonly Color Beam = Color.FromArgb(255, 255, 214, 90);
-    private static readonly Color ArrowColour = Color.FromArgb(255, 255, 150, 40);
+    private static readonly Color ArrowColour = Color.FromArgb(255, 255, 196, 40);
 
     /// <summary>A square pad of <paramref name="size"/> metres with a bright border, lying on the road.</summary>
     public static Model Pad(float size, bool goal)
@@ -39,16 +39,16 @@ internal static class GameplayModels
         .Box(new Vector3(0.45f, 0.85f, 0.05f), new Vector3(0.6f, 0.5f, 0.6f), Cardboard, Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.4f))
         .Build());
 
-    /// <summary>A tall light column with a downward cone at its top, seen from across the map.</summary>
+    /// <summary>A cone pointing down at the objective from 7 m up, under a tall light column, seen
+    /// from across the map and floating over the chase camera's view when the vehicle is close.</summary>
     public static Model Beacon { get; } = new("Beacon", new MeshBuilder()
-        .Cylinder(new Vector3(0, 5f, 0), 0.18f, 10f, Beam, 8)
-        .Cone(new Vector3(0, 10.6f, 0), 0.9f, 1.4f, ArrowColour, 8, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI))
+        .Cone(new Vector3(0, 7.7f, 0), 0.9f, 1.4f, ArrowColour, 8, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI))
+        .Cylinder(new Vector3(0, 14.5f, 0), 0.16f, 12f, Beam, 8)
         .Build());
 
-    /// <summary>A flat arrow pointing along +Z.</summary>
+    /// <summary>An arrow pointing along +Z, tipped up at the back so the chase camera sees its face.</summary>
     public static Model Arrow { get; } = new("Arrow", new MeshBuilder()
-        .Box(new Vector3(0, 0, -0.25f), new Vector3(0.32f, 0.16f, 1.1f), ArrowColour)
-        .Box(new Vector3(0.26f, 0, 0.42f), new Vector3(0.28f, 0.16f, 0.8f), ArrowColour, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.75f))
-        .Box(new Vector3(-0.26f, 0, 0.42f), new Vector3(0.28f, 0.16f, 0.8f), ArrowColour, Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.75f))
+        .Box(new Vector3(0, 0, -0.35f), new Vector3(0.4f, 0.2f, 1.2f), ArrowColour, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.25f))
+        .Cone(new Vector3(0, 0, 0.55f), 0.55f, 0.8f, ArrowColour, 4, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI * 0.5f))
         .Build());
 }

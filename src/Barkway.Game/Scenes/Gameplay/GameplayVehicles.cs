@@ -12,7 +12,8 @@ namespace Barkway.Game.Scenes.Gameplay;
 /// The level's vehicles: every vehicle of the catalogue, in its order, hidden until the level shows
 /// the chosen one. Each is named "Van(Clone)", the one name the hold zones count, and tagged
 /// "Player" for the entry zones; each carries, on its dog seat, a model of every dog a level can
-/// ask for, hidden until the level puts its dog on.
+/// ask for, hidden until the level puts its dog on. They stand at the scene's root: an entry zone
+/// stops the root object of the vehicle that drives in.
 /// </summary>
 internal static class GameplayVehicles
 {
@@ -20,11 +21,10 @@ internal static class GameplayVehicles
 
     public static List<SceneObject?> Build(Scene scene, IReadOnlyCollection<string> dogNames)
     {
-        var root = scene.Create("Vehicles");
         var list = new List<SceneObject?>();
         for (var i = 0; i < VehicleCatalogue.All.Count; i++)
         {
-            var vehicle = VehicleCatalogue.All[i].Build(scene, TriggerCarEvents.VanName, new Vector3(-30f - (6f * i), 0f, -200f), 0f, isPlayers: true, parent: root);
+            var vehicle = VehicleCatalogue.All[i].Build(scene, TriggerCarEvents.VanName, new Vector3(-30f - (6f * i), 0f, -200f), 0f, isPlayers: true);
             vehicle.Tag = PlayerTag;
             AddDogs(scene, vehicle, dogNames);
             vehicle.SetActive(false);
