@@ -116,7 +116,7 @@ public static class LevelFile
                 var at = $"$.zones[{zone}].events[{j}]";
                 if (!events.Contains(wiring.Event))
                 {
-                    Fail($"{at}.event", $"a {layout.Zones[zone].Kind} zone has no event \"{wiring.Event}\"; it has {string.Join(", ", events)}");
+                    Fail($"{at}.event", $"{layout.Zones[zone].Kind} zones have no event \"{wiring.Event}\"; it has {string.Join(", ", events)}");
                 }
 
                 if (!TryComponents(wiring.Target, out var components))
@@ -188,7 +188,17 @@ public static class LevelFile
 
         private void Fail(string path, string reason)
         {
-            var line = JsonLines.LineOf(json, path) is { } n ? $" line {n}" : "";
+            // A field left out has no line of its own: the line of the object that lacks it is named.
+            var line = "";
+            for (var at = path; at.Length > 1; at = at[..Math.Max(at.LastIndexOf('.'), at.LastIndexOf('['))])
+            {
+                if (JsonLines.LineOf(json, at) is { } n)
+                {
+                    line = $" line {n}";
+                    break;
+                }
+            }
+
             throw new LevelFileException($"{fileName}{line}, field {path}: {reason}");
         }
     }
