@@ -2,13 +2,25 @@ using Barkway.Platform.Ads;
 
 namespace Barkway.Scripting;
 
-/// <summary>The <c>ads</c> commands: what an ad client answers next, and how the next video ends.</summary>
+/// <summary>The <c>ads</c> commands: what an ad client answers next, how the next video ends, and
+/// closing the full-screen ad on screen.</summary>
 public sealed partial class ScenarioRunner
 {
     private void AddAdsCommands() => Add("ads", Ads);
 
     private void Ads(List<string> w)
     {
+        if (w.Count == 2 && w[1] == "close")
+        {
+            // The player's close button on the full-screen ad, as a windowed host offers it.
+            if (!AdNetworks.Of(Engine).Overlay.Close())
+            {
+                throw ScriptFailure.Expected("a full-screen ad with its close button", "none");
+            }
+
+            return;
+        }
+
         if (w.Count == 4 && w[1] == "video" && w[2] == "result")
         {
             if (!AdScript.TryParseVideoResult(w[3], out var result))
