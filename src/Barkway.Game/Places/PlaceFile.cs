@@ -10,7 +10,8 @@ namespace Barkway.Game.Places;
 /// </summary>
 public static class PlaceFile
 {
-    private static readonly JsonSerializerOptions Options = new()
+    /// <summary>The reader's settings, shared with the level files that hold a place.</summary>
+    internal static readonly JsonSerializerOptions Options = new()
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         ReadCommentHandling = JsonCommentHandling.Skip,
@@ -51,24 +52,31 @@ public static class PlaceFile
         }
         catch (JsonException e)
         {
-            // The reader counts lines from 0; editors count them from 1.
-            var line = e.LineNumber is { } zeroBased ? $" line {zeroBased + 1}" : "";
-            var field = string.IsNullOrEmpty(e.Path) || e.Path == "$" ? "" : $", field {e.Path}";
-            throw new PlaceFileException($"{fileName}{line}{field}: {Reason(e)}", e);
+            throw new PlaceFileException(Describe(e, fileName, "a place"), e);
         }
+    }
+
+    /// <summary>"file line N, field PATH: reason" for a reader's error; <paramref name="what"/>
+    /// ("a place") names the thing that has no such field.</summary>
+    internal static string Describe(JsonException e, string fileName, string what)
+    {
+        // The reader counts lines from 0; editors count them from 1.
+        var line = e.LineNumber is { } zeroBased ? $" line {zeroBased + 1}" : "";
+        var field = string.IsNullOrEmpty(e.Path) || e.Path == "$" ? "" : $", field {e.Path}";
+        return $"{fileName}{line}{field}: {Reason(e, what)}";
     }
 
     public static string Write(Place place) => JsonSerializer.Serialize(place, Options);
 
     /// <summary>What is wrong, in the words of a place file rather than of the .NET types behind it.</summary>
-    private static string Reason(JsonException e)
+    private static string Reason(JsonException e, string what)
     {
         var message = e.Message;
         var cut = message.IndexOf(" Path: ", StringComparison.Ordinal);
         message = cut >= 0 ? message[..cut] : message;
         if (message.Contains("could not be mapped to any .NET member", StringComparison.Ordinal))
         {
-            return "a place has no such field";
+            return $"{what} has no such field";
         }
 
         if (message.Contains("could not be converted to System.Single", StringComparison.Ordinal)

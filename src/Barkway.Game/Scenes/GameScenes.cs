@@ -1,4 +1,6 @@
 using Barkway.Game.Scenes.Bench;
+using Barkway.Game.Scenes.Gameplay;
+using Barkway.Game.Scenes.Loading;
 using Barkway.Game.Scenes.Sandbox;
 using Barkway.Platform;
 
@@ -14,7 +16,11 @@ public static class GameScenes
 {
     /// <summary>The scenes a player goes through, in build order: "MainMenu" first (build index 0),
     /// then "InApp", "LevelSelect", "Loading" and the levels.</summary>
-    public static IReadOnlyList<SceneDefinition> Game { get; } = [];
+    public static IReadOnlyList<SceneDefinition> Game { get; } =
+    [
+        new(LoadingScene.Name, LoadingScene.Build),
+        new(GameplayScene.Name, GameplayScene.Build),
+    ];
 
     /// <summary>Scenes for trying the engine out, after the game's own.</summary>
     public static IReadOnlyList<SceneDefinition> Development { get; } =

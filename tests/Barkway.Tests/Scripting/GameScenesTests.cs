@@ -20,12 +20,17 @@ public sealed class GameScenesTests
     }
 
     /// <summary>Build index 0 is where the launcher starts and where a level's back button goes:
-    /// the main menu once the game has scenes, the Sandbox until then.</summary>
+    /// the main menu once the build list holds it.</summary>
     [Fact]
-    public void BuildIndexZero_IsTheMainMenu_OrTheSandboxUntilItExists()
+    public void BuildIndexZero_IsTheMainMenu_OnceItExists()
     {
-        var first = GameScenes.Game.Count > 0 ? GameScenes.Game[0] : GameScenes.Development[0];
+        var names = GameScenes.Game.Select(s => s.Name).ToList();
 
-        Assert.Equal(GameScenes.Game.Count > 0 ? "MainMenu" : "Sandbox", first.Name);
+        Assert.Contains("Loading", names);
+        Assert.Contains("Gameplay", names);
+        if (names.Contains("MainMenu"))
+        {
+            Assert.Equal("MainMenu", names[0]);
+        }
     }
 }

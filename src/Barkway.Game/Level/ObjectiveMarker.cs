@@ -1,0 +1,106 @@
+using System.Globalization;
+using System.Numerics;
+using Barkway.Platform;
+using Barkway.Platform.UI;
+using Barkway.Platform.Vehicles;
+
+namespace Barkway.Game.Level;
+
+/// <summary>
+/// Leads the player to the next objective of the level's <see cref="LevelRoute"/>: the first stop
+/// whose object is still active (a zone switches itself or is switched off once done, and the next
+/// one on). A beacon stands over that stop, an arrow hovering over the vehicle points at it, and
+/// the HUD names it with the distance in metres.
+/// </summary>
+public sealed class ObjectiveMarker : Component
+{
+    /// <summary>Metres above the vehicle's origin at which the arrow hovers.</summary>
+    public const float ArrowHeight = 3.4f;
+
+    public LevelRoute? route;
+    public Minimap? map;
+    public SceneObject? beacon;
+    public SceneObject? arrow;
+    public TextWidget? label;
+    public TextWidget? distance;
+
+    private static readonly string[] Metres = new string[1000];
+    private int _shownStop = -2;
+    private int _shownMetres = -1;
+
+    /// <summary>The index in the route of the next stop to reach, or -1 when none is left.</summary>
+    public int NextStop { get; private set; } = -1;
+
+    protected override void OnLateUpdate()
+    {
+        var path = Require(route, nameof(route));
+        NextStop = -1;
+        for (var i = 0; i < path.points.Count; i++)
+        {
+            if (path.IsStop(i) && Alive.Is(path.points[i]) && path.points[i].ActiveInHierarchy)
+            {
+                NextStop = i;
+                break;
+            }
+        }
+
+        var vehicle = Require(map, nameof(map)).target;
+        var shown = NextStop >= 0 && Alive.Is(vehicle);
+        SetShown(beacon, shown);
+        SetShown(arrow, shown);
+        SetShown(distance?.Object, shown);
+        if (!shown)
+        {
+            ShowLabel(-1, "");
+            return;
+        }
+
+        var target = path.points[NextStop].Node.Position;
+        var from = vehicle!.Node.Position;
+        if (Alive.Is(beacon))
+        {
+            beacon!.Node.Position = target;
+        }
+
+        if (Alive.Is(arrow))
+        {
+            var flat = new Vector3(target.X - from.X, 0f, target.Z - from.Z);
+            var yaw = flat.LengthSquared() > 0.01f ? MathF.Atan2(flat.X, flat.Z) : 0f;
+            arrow!.Node.SetPositionAndRotation(from + new Vector3(0f, ArrowHeight, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
+        }
+
+        ShowLabel(NextStop, path.points[NextStop].Name);
+        ShowMetres((int)MathF.Round(Vector3.Distance(from, target)));
+    }
+
+    private void ShowLabel(int stop, string name)
+    {
+        if (stop == _shownStop || !Alive.Is(label))
+        {
+            return;
+        }
+
+        _shownStop = stop;
+        label!.Text = stop < 0 ? "" : name == Level.GoalName ? "Take the dog to the park" : $"Next: {name}";
+    }
+
+    private void ShowMetres(int metres)
+    {
+        metres = Math.Clamp(metres, 0, Metres.Length - 1);
+        if (metres == _shownMetres || !Alive.Is(distance))
+        {
+            return;
+        }
+
+        _shownMetres = metres;
+        distance!.Text = Metres[metres] ??= metres.ToString(CultureInfo.InvariantCulture) + " m";
+    }
+
+    private static void SetShown(SceneObject? obj, bool shown)
+    {
+        if (Alive.Is(obj) && obj!.ActiveSelf != shown)
+        {
+            obj.SetActive(shown);
+        }
+    }
+}

@@ -1,0 +1,195 @@
+using System.Reflection;
+using System.Text.Json;
+using Barkway.Game.Places;
+
+namespace Barkway.Game.Levels;
+
+/// <summary>
+/// Reads a level layout from JSON, as a place file is read (camelCase names, comments and trailing
+/// commas allowed, unknown fields refused), then checks what only the whole file can show: zone
+/// names are unique, each wiring names an event its zone has, a target the level holds and an
+/// operation that target's component has, and the route names existing stops and ends at "Park".
+/// Every error names the file, the line and the field.
+/// </summary>
+public static class LevelFile
+{
+    /// <summary>The level's fixed objects that wirings may target, with the components they carry.</summary>
+    public static readonly IReadOnlyDictionary<string, Type[]> FixedTargets = new Dictionary<string, Type[]>(StringComparer.Ordinal)
+    {
+        [CounterName] = [typeof(Level.LevelUp)],
+        [FadeName] = [typeof(Level.ScreenFade), typeof(Level.fade)],
+        [LevelName] = [typeof(Level.Level)],
+        [Level.Level.GoalName] = [],
+    };
+
+    /// <summary>The objective counter's object.</summary>
+    public const string CounterName = "Counter";
+
+    /// <summary>The screen fade that leads into the cutscene.</summary>
+    public const string FadeName = "Fade";
+
+    /// <summary>The layout's own object, which carries its <c>Level</c>.</summary>
+    public const string LevelName = "Level";
+
+    /// <summary>Reads the level in <paramref name="path"/>; errors name it by its file name.</summary>
+    /// <exception cref="LevelFileException">The file cannot be read or is not a valid level.</exception>
+    public static LevelLayout Load(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new LevelFileException($"{path}: cannot be read: {e.Message}", e);
+        }
+
+        return Parse(text, Path.GetFileName(path));
+    }
+
+    /// <summary>Reads a level from JSON text; <paramref name="fileName"/> is named in errors.</summary>
+    /// <exception cref="LevelFileException">The text is not a valid level.</exception>
+    public static LevelLayout Parse(string json, string fileName)
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        LevelLayout layout;
+        try
+        {
+            layout = JsonSerializer.Deserialize<LevelLayout>(json, PlaceFile.Options)
+                ?? throw new LevelFileException($"{fileName}: holds null, not a level");
+        }
+        catch (JsonException e)
+        {
+            throw new LevelFileException(PlaceFile.Describe(e, fileName, "a level"), e);
+        }
+
+        new Checker(layout, json, fileName).Run();
+        return layout;
+    }
+
+    /// <summary>The events a zone of <paramref name="kind"/> can fire.</summary>
+    public static IReadOnlyList<string> EventsOf(ZoneKind kind) => kind == ZoneKind.Hold
+        ? ["TriggerEnter", "onEnable", "onDisable"]
+        : ["PlayerEnter", "onEnable", "onDisable"];
+
+    /// <summary>The public operation without arguments named <paramref name="name"/> on <paramref name="type"/>.</summary>
+    public static MethodInfo? Operation(Type type, string name)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        var method = type.GetMethod(name, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
+        return method is { ReturnType.Name: "Void" } ? method : null;
+    }
+
+    /// <summary>The component type a zone of <paramref name="kind"/> carries.</summary>
+    public static Type ZoneComponent(ZoneKind kind) => kind == ZoneKind.Hold ? typeof(Level.TriggerCarEvents) : typeof(Level.TriggerEvents);
+
+    private sealed class Checker(LevelLayout layout, string json, string fileName)
+    {
+        private readonly Dictionary<string, ZoneKind> _zones = new(StringComparer.Ordinal);
+
+        public void Run()
+        {
+            for (var i = 0; i < layout.Zones.Count; i++)
+            {
+                if (!_zones.TryAdd(layout.Zones[i].Name, layout.Zones[i].Kind) || FixedTargets.ContainsKey(layout.Zones[i].Name))
+                {
+                    Fail($"$.zones[{i}].name", $"the name \"{layout.Zones[i].Name}\" is taken");
+                }
+            }
+
+            for (var i = 0; i < layout.Zones.Count; i++)
+            {
+                CheckWirings(i);
+            }
+
+            CheckRoute();
+        }
+
+        private void CheckWirings(int zone)
+        {
+            var events = EventsOf(layout.Zones[zone].Kind);
+            for (var j = 0; j < layout.Zones[zone].Events.Count; j++)
+            {
+                var wiring = layout.Zones[zone].Events[j];
+                var at = $"$.zones[{zone}].events[{j}]";
+                if (!events.Contains(wiring.Event))
+                {
+                    Fail($"{at}.event", $"a {layout.Zones[zone].Kind} zone has no event \"{wiring.Event}\"; it has {string.Join(", ", events)}");
+                }
+
+                if (!TryComponents(wiring.Target, out var components))
+                {
+                    Fail($"{at}.target", $"the level has no object \"{wiring.Target}\"");
+                }
+
+                CheckCall(wiring, components, at);
+            }
+        }
+
+        private void CheckCall(LevelWiring wiring, Type[] components, string at)
+        {
+            if (string.Equals(wiring.CallType, LevelWiring.ObjectPrefix, StringComparison.Ordinal))
+            {
+                if (wiring.Operation is not ("Activate" or "Deactivate"))
+                {
+                    Fail($"{at}.call", $"\"{wiring.Call}\": an object can only Activate or Deactivate");
+                }
+
+                return;
+            }
+
+            var type = Array.Find(components, t => string.Equals(t.Name, wiring.CallType, StringComparison.Ordinal));
+            if (type == null)
+            {
+                Fail($"{at}.call", $"\"{wiring.Target}\" has no {wiring.CallType}");
+            }
+            else if (Operation(type, wiring.Operation) == null)
+            {
+                Fail($"{at}.call", $"{wiring.CallType} has no operation {wiring.Operation} without arguments");
+            }
+        }
+
+        private void CheckRoute()
+        {
+            if (layout.Route.Count == 0 || layout.Route[^1].Stop != Level.Level.GoalName)
+            {
+                Fail(layout.Route.Count == 0 ? "$.route" : $"$.route[{layout.Route.Count - 1}].stop", $"the route must end with the stop \"{Level.Level.GoalName}\"");
+            }
+
+            for (var i = 0; i < layout.Route.Count; i++)
+            {
+                var stop = layout.Route[i].Stop;
+                if (stop != null && !_zones.ContainsKey(stop) && stop != Level.Level.GoalName)
+                {
+                    Fail($"$.route[{i}].stop", $"the level has no zone \"{stop}\"");
+                }
+            }
+        }
+
+        private bool TryComponents(string name, out Type[] components)
+        {
+            if (FixedTargets.TryGetValue(name, out var fixedOnes))
+            {
+                components = fixedOnes;
+                return true;
+            }
+
+            if (_zones.TryGetValue(name, out var kind))
+            {
+                components = [ZoneComponent(kind)];
+                return true;
+            }
+
+            components = [];
+            return false;
+        }
+
+        private void Fail(string path, string reason)
+        {
+            var line = JsonLines.LineOf(json, path) is { } n ? $" line {n}" : "";
+            throw new LevelFileException($"{fileName}{line}, field {path}: {reason}");
+        }
+    }
+}

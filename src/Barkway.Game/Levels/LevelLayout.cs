@@ -1,0 +1,51 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Barkway.Game.Places;
+
+namespace Barkway.Game.Levels;
+
+/// <summary>
+/// One level layout as a designer writes it (see <see cref="LevelFile"/>): the place it is played
+/// in, where the vehicle starts and where the goal "Park" is, the dog waiting at the start, the
+/// zones with the wiring of their events, the objective counter's total, the route through the
+/// zones and the instructions shown before the start.
+/// </summary>
+public sealed class LevelLayout : IJsonOnDeserialized
+{
+    /// <summary>What the level is called in the design notes and the log.</summary>
+    public string Title { get; set; } = "";
+
+    /// <summary>The text typed into the instructions window.</summary>
+    public string Instructions { get; set; } = "";
+
+    public Place Place { get; set; } = new();
+
+    /// <summary>Where the chosen vehicle stands when the level opens.</summary>
+    public LevelPlacement Start { get; set; } = new();
+
+    /// <summary>The goal; the countdown is 0.5 s per metre of straight line from the vehicle to it.</summary>
+    public LevelPlacement Park { get; set; } = new();
+
+    public LevelDog Dog { get; set; } = new();
+
+    /// <summary>How many objectives the counter ("Counter", <c>LevelUp</c>) waits for.</summary>
+    public int CounterTotal { get; set; }
+
+    public List<LevelZone> Zones { get; set; } = [];
+
+    /// <summary>The way through the level, first to last; the last point is the goal "Park".</summary>
+    public List<LevelRoutePoint> Route { get; set; } = [];
+
+    void IJsonOnDeserialized.OnDeserialized()
+    {
+        if (Place == null || Start == null || Park == null || Dog == null || Zones == null || Route == null || Instructions == null || Title == null)
+        {
+            throw new JsonException("place, start, park, dog, zones, route, title and instructions may be left out but not null");
+        }
+
+        if (CounterTotal < 0)
+        {
+            throw new JsonException($"counterTotal {CounterTotal} cannot be below 0");
+        }
+    }
+}

@@ -1,0 +1,165 @@
+using Barkway.Game.Level;
+using Barkway.Platform;
+using Barkway.Platform.UI;
+
+namespace Barkway.Game.Scenes.Gameplay;
+
+/// <summary>
+/// The level's HUD: <see cref="PopWindows"/> on the canvas with the in-play overlay (pause button,
+/// objective, countdown, coins, the zone bars) and every window: instructions, pause, level
+/// complete with its rate popup, level failed, and the screen fade into the cutscene. The countdown
+/// starts halted; the instructions' OK releases it.
+/// </summary>
+internal static class GameplayHud
+{
+    private const float OverlayInset = 16f;
+
+    public static Hud Build(Scene scene, int levelNo)
+    {
+        var kit = new HudKit(new UiBuilder(scene));
+        var canvas = kit.Ui.Canvas("HUD");
+        var windows = canvas.AddComponent<PopWindows>();
+        windows.timeStop = true;
+        var hud = new Hud(windows, canvas.AddComponent<ZoneBars>());
+
+        BuildOverlay(kit, canvas, windows, hud);
+        BuildInstructions(kit, canvas, windows, levelNo);
+        BuildPause(kit, canvas, windows);
+        BuildComplete(kit, canvas, windows);
+        BuildFail(kit, canvas, windows);
+        hud.Fade = BuildFade(kit, canvas);
+        return hud;
+    }
+
+    private static void BuildOverlay(HudKit kit, SceneObject canvas, PopWindows windows, Hud hud)
+    {
+        var overlay = kit.Ui.Rect(canvas, "PlayerCN", UiBox.TopLeft(0f, 0f, HudKit.ScreenWidth, HudKit.ScreenHeight));
+        windows.playerCN = overlay;
+        kit.ButtonAt(overlay, "PauseButton", UiBox.TopLeft(OverlayInset, OverlayInset, 64f, 64f), "II", windows.Pause, "PopWindows.Pause");
+
+        var objective = kit.CardAt(overlay, "ObjectiveCard", UiBox.TopLeft(96f, OverlayInset, 360f, 64f));
+        hud.ObjectiveLabel = kit.TextAt(objective, "ObjectiveLabel", UiBox.TopLeft(18f, 0f, 250f, 64f), "", HudKit.Body, HudKit.Text, TextAlignment.Left);
+        hud.ObjectiveDistance = kit.TextAt(objective, "ObjectiveDistance", UiBox.TopRight(18f, 0f, 90f, 64f), "", HudKit.Body, HudKit.Accent, TextAlignment.Right);
+
+        var timer = kit.CardAt(overlay, "TimerCard", UiBox.TopLeft((HudKit.ScreenWidth - 180f) * 0.5f, OverlayInset, 180f, 84f));
+        kit.TextAt(timer, "TimerTitle", UiBox.TopLeft(0f, 6f, 180f, 24f), "TIME", HudKit.Small, HudKit.Dim);
+        windows.TimerText = kit.TextAt(timer, "TimerText", UiBox.TopLeft(0f, 28f, 180f, 50f), "0:00", HudKit.Title, HudKit.Text);
+
+        var coins = kit.CardAt(overlay, "CoinCard", UiBox.TopRight(OverlayInset, 248f, 216f, 56f));
+        kit.TextAt(coins, "CoinTitle", UiBox.TopLeft(18f, 0f, 90f, 56f), "COINS", HudKit.Small, HudKit.Dim, TextAlignment.Left);
+        windows.TotalScore = kit.TextAt(coins, "TotalScore", UiBox.TopRight(18f, 0f, 110f, 56f), "0", HudKit.Heading, HudKit.Accent, TextAlignment.Right);
+
+        hud.BarsRoot = kit.Ui.Rect(overlay, "ZoneBarsRoot", UiBox.BottomLeft((HudKit.ScreenWidth - 460f) * 0.5f, 48f, 460f, 96f));
+    }
+
+    /// <summary>A hold zone's bar: hidden until the vehicle starts filling it.</summary>
+    public static ImageWidget AddZoneBar(Hud hud, Scene scene, string zoneName, string label)
+    {
+        var kit = new HudKit(new UiBuilder(scene));
+        var frame = kit.CardAt(hud.BarsRoot, zoneName + " BarFrame", UiBox.TopLeft(0f, 0f, 460f, 96f));
+        kit.TextAt(frame, zoneName + " BarLabel", UiBox.TopLeft(0f, 10f, 460f, 30f), label.Length > 0 ? label : "Hold still in the zone", HudKit.Body, HudKit.Text);
+        kit.Ui.Image(frame, zoneName + " BarTrack", UiBox.TopLeft(24f, 54f, 412f, 24f), HudKit.Track);
+        var bar = kit.Ui.Image(frame, zoneName + " Bar", UiBox.TopLeft(24f, 54f, 412f, 24f), HudKit.Good);
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillAmount = 0f;
+        frame.SetActive(false);
+        hud.Bars.bars.Add(bar);
+        return bar;
+    }
+
+    private static void BuildInstructions(HudKit kit, SceneObject canvas, PopWindows windows, int levelNo)
+    {
+        const float width = 640f;
+        var (panel, body) = kit.WindowAt(canvas, "InstructionsCan", width, 380f, $"Level {levelNo}", HudKit.Accent);
+        panel.Object.AddComponent<PanelIntro>();
+        var text = kit.TextAt(body, "InsText", UiBox.TopLeft(40f, 100f, width - 80f, 170f), "", HudKit.Body, HudKit.Text, TextAlignment.TopLeft);
+        var tween = text.Object.AddComponent<TextTween>();
+        tween.Duration = 1.6f;
+        windows.insText = text;
+        kit.ButtonAt(body, "OkButton", HudKit.Row(width, 290f, 1, 0, 200f), "OK", windows.Ok, "PopWindows.Ok");
+        windows.InstructionsCan = panel.Object;
+        panel.Object.SetActive(false);
+    }
+
+    private static void BuildPause(HudKit kit, SceneObject canvas, PopWindows windows)
+    {
+        const float width = 620f;
+        var (panel, body) = kit.WindowAt(canvas, "CanPause", width, 260f, "Paused", HudKit.Accent);
+        kit.ButtonAt(body, "ResumeButton", HudKit.Row(width, 150f, 3, 0), "Resume", windows.Resume, "PopWindows.Resume");
+        kit.ButtonAt(body, "PauseRestartButton", HudKit.Row(width, 150f, 3, 1), "Restart", windows.Restart, "PopWindows.Restart", HudKit.Secondary);
+        kit.ButtonAt(body, "PauseHomeButton", HudKit.Row(width, 150f, 3, 2), "Home", windows.Back, "PopWindows.Back", HudKit.Secondary);
+        HideWhenHidden(panel);
+        windows.CanPause = panel;
+        panel.Object.SetActive(false);
+    }
+
+    private static void BuildComplete(HudKit kit, SceneObject canvas, PopWindows windows)
+    {
+        const float width = 700f;
+        var (panel, body) = kit.WindowAt(canvas, "CanLevelUp", width, 420f, "Level complete!", HudKit.Good);
+        panel.Object.AddComponent<PanelIntro>();
+        kit.TextAt(body, "RewardText", UiBox.TopLeft(0f, 100f, width, 40f), $"+{PopWindows.LevelReward} coins", HudKit.Heading, HudKit.Accent);
+        kit.TextAt(body, "BalanceTitle", UiBox.TopLeft(0f, 160f, width * 0.5f, 36f), "Balance", HudKit.Body, HudKit.Dim, TextAlignment.Right);
+        windows.sTotalScore = kit.TextAt(body, "sTotalScore", UiBox.TopLeft((width * 0.5f) + 16f, 160f, (width * 0.5f) - 16f, 36f), "0", HudKit.Body, HudKit.Text, TextAlignment.Left);
+        kit.ButtonAt(body, "NextButton", HudKit.Row(width, 230f, 3, 0), "Next", windows.Next, "PopWindows.Next");
+        kit.ButtonAt(body, "CompleteRestartButton", HudKit.Row(width, 230f, 3, 1), "Restart", windows.Restart, "PopWindows.Restart", HudKit.Secondary);
+        kit.ButtonAt(body, "CompleteHomeButton", HudKit.Row(width, 230f, 3, 2), "Home", windows.Back, "PopWindows.Back", HudKit.Secondary);
+        kit.ButtonAt(body, "RateButton", HudKit.Row(width, 320f, 1, 0, 240f, 48f), "Rate Barkway", windows.RatePopUp, "PopWindows.RatePopUp", HudKit.Secondary);
+        windows.CanLevelUp = panel.Object;
+
+        const float rateWidth = 520f;
+        var (rate, rateBody) = kit.WindowAt(panel.Object, "RateCan", rateWidth, 260f, "Enjoying Barkway?", HudKit.Accent);
+        kit.TextAt(rateBody, "RateText", UiBox.TopLeft(0f, 90f, rateWidth, 40f), "A rating helps a small game a lot.", HudKit.Body, HudKit.Text);
+        kit.ButtonAt(rateBody, "RateYesButton", HudKit.Row(rateWidth, 160f, 2, 0), "Rate", windows.Rate, "PopWindows.Rate");
+        kit.ButtonAt(rateBody, "RateNoButton", HudKit.Row(rateWidth, 160f, 2, 1), "Not now", windows.RateNo, "PopWindows.RateNo", HudKit.Secondary);
+        HideWhenHidden(rate);
+        windows.RateCan = rate;
+        rate.Object.SetActive(false);
+        panel.Object.SetActive(false);
+    }
+
+    private static void BuildFail(HudKit kit, SceneObject canvas, PopWindows windows)
+    {
+        const float width = 620f;
+        var (panel, body) = kit.WindowAt(canvas, "CanLevelfail", width, 320f, "Time's up!", HudKit.Bad);
+        panel.Object.AddComponent<PanelIntro>();
+        kit.TextAt(body, "FailBalanceTitle", UiBox.TopLeft(0f, 110f, width * 0.5f, 36f), "Coins", HudKit.Body, HudKit.Dim, TextAlignment.Right);
+        windows.fTotalScore = kit.TextAt(body, "fTotalScore", UiBox.TopLeft((width * 0.5f) + 16f, 110f, (width * 0.5f) - 16f, 36f), "0", HudKit.Body, HudKit.Text, TextAlignment.Left);
+        kit.ButtonAt(body, "FailRestartButton", HudKit.Row(width, 200f, 2, 0), "Restart", windows.Restart, "PopWindows.Restart");
+        kit.ButtonAt(body, "FailHomeButton", HudKit.Row(width, 200f, 2, 1), "Home", windows.Back, "PopWindows.Back", HudKit.Secondary);
+        windows.CanLevelfail = panel.Object;
+        panel.Object.SetActive(false);
+    }
+
+    private static ScreenFade BuildFade(HudKit kit, SceneObject canvas)
+    {
+        var holder = kit.Ui.Rect(canvas, "Fade", UiBox.TopLeft(0f, 0f, HudKit.ScreenWidth, HudKit.ScreenHeight));
+        var fade = holder.AddComponent<ScreenFade>();
+        holder.AddComponent<fade>();
+        fade.overlay = kit.Ui.Image(holder, "FadeOverlay", UiBox.TopLeft(0f, 0f, HudKit.ScreenWidth, HudKit.ScreenHeight), System.Drawing.Color.Black);
+        fade.overlay.Object.SetActive(false);
+        fade.Faded.Add(holder.GetComponent<fade>()!.EventListen, "fade.EventListen");
+        return fade;
+    }
+
+    /// <summary>A panel that hides by playing backwards is switched off at the end, so that its
+    /// buttons can no longer be reached by focus.</summary>
+    private static void HideWhenHidden(AnimatedPanel panel) =>
+        panel.Hidden.Add(() => panel.Object.SetActive(panel.IsShowing), "hide when hidden");
+}
+
+/// <summary>What the level's scene keeps of its HUD.</summary>
+internal sealed class Hud(PopWindows windows, ZoneBars bars)
+{
+    public PopWindows Windows { get; } = windows;
+
+    public ZoneBars Bars { get; } = bars;
+
+    public SceneObject BarsRoot { get; set; } = null!;
+
+    public TextWidget ObjectiveLabel { get; set; } = null!;
+
+    public TextWidget ObjectiveDistance { get; set; } = null!;
+
+    public ScreenFade Fade { get; set; } = null!;
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Barkway.Game.Ads;
+using Barkway.Game.Level;
+using Barkway.Game.Levels;
+using Barkway.Game.Places;
+using Barkway.Game.Progress;
+using Barkway.Platform;
+using Barkway.Platform.Rendering;
+using Barkway.Platform.Vehicles;
+using GameLevel = Barkway.Game.Level.Level;
+
+namespace Barkway.Game.Scenes.Gameplay;
+
+/// <summary>
+/// The gameplay scene: fifteen level layouts under <see cref="LevelManger"/>, each with its
+/// <see cref="GameLevel"/> and goal "Park"; one HUD with every window; the catalogue's vehicles,
+/// hidden until the level shows the chosen one; the chase camera, the minimap and the ad facade.
+/// Only the layout of the stored "LevelNo" is filled from its level file: the other fourteen stay
+/// empty and inactive, so the level loads in a fraction of a second.
+/// </summary>
+public static class GameplayScene
+{
+    public const string Name = "Gameplay";
+
+    /// <summary>How many layouts the scene holds: one per level.</summary>
+    public const int LayoutCount = PopWindows.LastLevel;
+
+    public static void Build(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var files = LevelList.Files();
+        var index = Math.Clamp(new SavedProgress(scene.Engine.Store).LevelToPlay, 1, LayoutCount) - 1;
+        var chosen = LevelList.Load(files, index + 1);
+
+        scene.Create("Ads").AddComponent<Allads>();
+        var hud = GameplayHud.Build(scene, index + 1);
+        var vehicles = GameplayVehicles.Build(scene, DogNames(scene, files, chosen));
+        var camera = AddCamera(scene, chosen.Start);
+        var map = scene.Create("Minimap").AddComponent<Minimap>();
+        map.ViewSize = 120f;
+
+        var manager = scene.Create("Levels").AddComponent<LevelManger>();
+        for (var i = 0; i < LayoutCount; i++)
+        {
+            var layout = scene.Create($"Level {i + 1:00}", manager.Object);
+            var level = layout.AddComponent<GameLevel>();
+            level.player.AddRange(vehicles);
+            level.cam = camera;
+            level.map = map;
+            var start = i == index ? chosen.Start : new LevelPlacement();
+            var park = i == index ? chosen.Park : new LevelPlacement();
+            level.startPoint = Placed(scene, "Start", layout, start).Node;
+            Placed(scene, GameLevel.GoalName, layout, park);
+            if (i == index)
+            {
+                GameplayLayout.Fill(scene, layout, level, chosen, hud, map);
+            }
+
+            layout.SetActive(false);
+            manager.levels.Add(layout);
+        }
+    }
+
+    /// <summary>Every dog a shipped level asks for, so that each vehicle can carry any of them; a
+    /// level file that cannot be read is reported and left out (only the chosen one must read).</summary>
+    private static List<string> DogNames(Scene scene, IReadOnlyList<string> files, LevelLayout chosen)
+    {
+        var names = new List<string> { chosen.Dog.Name };
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var file in files)
+        {
+            if (!seen.Add(file))
+            {
+                continue;
+            }
+
+            try
+            {
+                var dog = LevelFile.Load(Path.Combine(LevelList.Folder, file)).Dog.Name;
+                if (!names.Contains(dog))
+                {
+                    names.Add(dog);
+                }
+            }
+            catch (LevelFileException e)
+            {
+                scene.Engine.Log.Error(e.Message);
+            }
+        }
+
+        return names;
+    }
+
+    private static SceneObject Placed(Scene scene, string name, SceneObject parent, LevelPlacement at)
+    {
+        var obj = scene.Create(name, parent);
+        obj.Node.Position = GameplayLayout.At(at.X, at.Z);
+        obj.Node.Rotation = GameplayLayout.Facing(at.Heading);
+        return obj;
+    }
+
+    /// <summary>The chase camera, standing behind the start until the level hands it the vehicle.</summary>
+    private static FollowCamera AddCamera(Scene scene, LevelPlacement start)
+    {
+        var eye = scene.Create("Main Camera");
+        var at = GameplayLayout.At(start.X, start.Z);
+        var back = Vector3.Transform(-Vector3.UnitZ, GameplayLayout.Facing(start.Heading));
+        eye.Node.Position = at + (back * 7f) + new Vector3(0f, 3.2f, 0f);
+        eye.Node.LookAt(at + new Vector3(0f, 1f, 0f));
+        var camera = eye.AddComponent<Camera>();
+        camera.FieldOfView = 55f;
+        camera.FarPlane = 400f;
+        var distances = new float[Camera.LayerCount];
+        distances[PropKinds.SmallPropsLayer] = 90f;
+        camera.SetLayerCullDistances(distances);
+        return eye.AddComponent<FollowCamera>();
+    }
+}

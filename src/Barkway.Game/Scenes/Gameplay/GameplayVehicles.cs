@@ -1,0 +1,61 @@
+using System.Drawing;
+using System.Numerics;
+using Barkway.Game.Level;
+using Barkway.Game.Models;
+using Barkway.Game.Vehicles;
+using Barkway.Platform;
+using Barkway.Platform.Animation;
+
+namespace Barkway.Game.Scenes.Gameplay;
+
+/// <summary>
+/// The level's vehicles: every vehicle of the catalogue, in its order, hidden until the level shows
+/// the chosen one. Each is named "Van(Clone)", the one name the hold zones count, and tagged
+/// "Player" for the entry zones; each carries, on its dog seat, a model of every dog a level can
+/// ask for, hidden until the level puts its dog on.
+/// </summary>
+internal static class GameplayVehicles
+{
+    public const string PlayerTag = TriggerEvents.PlayerTag;
+
+    public static List<SceneObject?> Build(Scene scene, IReadOnlyCollection<string> dogNames)
+    {
+        var root = scene.Create("Vehicles");
+        var list = new List<SceneObject?>();
+        for (var i = 0; i < VehicleCatalogue.All.Count; i++)
+        {
+            var vehicle = VehicleCatalogue.All[i].Build(scene, TriggerCarEvents.VanName, new Vector3(-30f - (6f * i), 0f, -200f), 0f, isPlayers: true, parent: root);
+            vehicle.Tag = PlayerTag;
+            AddDogs(scene, vehicle, dogNames);
+            vehicle.SetActive(false);
+            list.Add(vehicle);
+        }
+
+        return list;
+    }
+
+    private static void AddDogs(Scene scene, SceneObject vehicle, IReadOnlyCollection<string> dogNames)
+    {
+        var seat = vehicle.FindChild(VehicleSeats.DogSeatName) ?? throw new SceneConfigurationException($"\"{vehicle.Name}\" has no {VehicleSeats.DogSeatName}");
+        var dogs = seat.AddComponent<Dogs>();
+        foreach (var name in dogNames)
+        {
+            var dog = Prefabs.Dog(scene, name, Vector3.Zero, 0f, Color.White, seat);
+            Pose(dog, "Sit");
+            dog.SetActive(false);
+            dogs.dogs.Add(dog);
+        }
+    }
+
+    /// <summary>Gives a dog its animation states, starting in <paramref name="first"/>.</summary>
+    public static AnimationStateMachine Pose(SceneObject dog, string first)
+    {
+        var states = dog.AddComponent<AnimationStateMachine>().AddState(first);
+        foreach (var state in (ReadOnlySpan<string>)["Idle", "Sit", CutScene.DanceState])
+        {
+            states.AddState(state);
+        }
+
+        return states;
+    }
+}
