@@ -81,10 +81,14 @@ internal sealed class RouteDrive
             return to;
         }
 
+        // Past it: well along the way to the next point, and nearer that way than to the point.
         var here = Flat(route.points[best].Node.Position);
         var next = Flat(route.points[best + 1].Node.Position);
-        var past = Vector3.Dot(Flat(position) - here, next - here) > 0f;
-        return past ? best + 1 : best;
+        var at = Flat(position);
+        var way = next - here;
+        var along = way.LengthSquared() < 1e-6f ? 0f : Vector3.Dot(at - here, way) / way.LengthSquared();
+        var offWay = Vector3.Distance(at, here + (way * Math.Clamp(along, 0f, 1f)));
+        return along > 0.05f && offWay < Vector3.Distance(at, here) ? best + 1 : best;
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
