@@ -17,6 +17,9 @@ public sealed class LevelAutopilot
     /// <summary>Frames between clicks on an instructions window that stays open.</summary>
     private const int ClickRepeatFrames = 30;
 
+    private const string NoVehicle = "no vehicle takes the player's input";
+    private const string NoRoute = "the level has no active LevelRoute";
+
     private readonly Engine _engine;
     private readonly PilotHands _hands;
     private readonly CurrentVehicle _vehicles = new();
@@ -28,6 +31,7 @@ public sealed class LevelAutopilot
     private int _legFrom;
     private int _clickWait;
     private double? _startedAt;
+    private string? _idle;
 
     public LevelAutopilot(Engine engine, ScriptedInput input)
     {
@@ -76,8 +80,10 @@ public sealed class LevelAutopilot
             return AutoplayOutcome.Playing;
         }
 
+        _idle = null;
         if (_vehicles.Find(scene) is not { } vehicle || FindRoute(scene) is not { } route)
         {
+            _idle = _route == null && _vehicles.Find(scene) != null ? NoRoute : NoVehicle;
             _hands.Release();
             return AutoplayOutcome.Playing;
         }
@@ -98,9 +104,9 @@ public sealed class LevelAutopilot
             return "no level is loaded (no PopWindows)";
         }
 
-        if (_route == null)
+        if (_idle != null)
         {
-            return "the level has no active LevelRoute";
+            return _idle;
         }
 
         if (_legStop == _stops.Count)
@@ -108,12 +114,9 @@ public sealed class LevelAutopilot
             return "every stop is done; waiting at the goal";
         }
 
-        if (_drive.Target is not { } target)
-        {
-            return "no vehicle takes the player's input";
-        }
-
-        return $"next stop \"{target.Name}\" (route point {_legStop + 1} of {_stops.Count}), {_drive.DistanceLeft():0.0} m away";
+        return _drive.Target is { } target
+            ? $"next stop \"{target.Name}\" (route point {_legStop + 1} of {_stops.Count}), {_drive.DistanceLeft():0.0} m away"
+            : NoVehicle;
     }
 
     private static AutoplayOutcome Result(PopWindows windows)

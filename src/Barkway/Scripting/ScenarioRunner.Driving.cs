@@ -10,6 +10,9 @@ public sealed partial class ScenarioRunner
     /// <summary>The most game time a drive or an autoplayed level may take, seconds.</summary>
     public const double MaxDrivingSeconds = 600;
 
+    /// <summary>Frames <c>drive-to</c> waits for a vehicle that takes the player's input.</summary>
+    private const int VehicleWaitFrames = 30;
+
     private LevelAutopilot? _autopilot;
 
     private void AddDrivingCommands()
@@ -24,6 +27,10 @@ public sealed partial class ScenarioRunner
     {
         var target = Required(selector);
         var vehicles = new CurrentVehicle();
+
+        // A window that has just closed hands the vehicle the input a frame later.
+        var wait = VehicleWaitFrames;
+        RunWhile(() => vehicles.Find(Scene) == null && wait-- > 0);
         if (vehicles.Find(Scene) is not { } vehicle)
         {
             throw ScriptFailure.Bad($"drive-to {selector}: no vehicle takes the player's input");
