@@ -25,6 +25,7 @@ public sealed partial class ScenarioRunner
         AddInputCommands();
         AddGameCommands();
         AddAdsCommands();
+        AddDrivingCommands();
         AddExpectations();
     }
 

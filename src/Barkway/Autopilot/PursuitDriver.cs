@@ -1,0 +1,216 @@
+using System.Numerics;
+using Barkway.Platform.Vehicles;
+
+namespace Barkway.Autopilot;
+
+/// <summary>
+/// Steers one vehicle along a <see cref="RoutePath"/> to a <see cref="StopArea"/>, a frame at a
+/// time, with nothing but the axes and buttons: pure pursuit of a point a speed-dependent distance
+/// ahead, throttle and brake from the speed the corners and the stop allow, the brake held inside
+/// the area, a reverse run at a stop just missed, backing out when stuck, and the reset button
+/// when the vehicle lies on its side or roof. It reads the vehicle's tuning for its steering lock,
+/// wheelbase, top speed and brakes, so one driver serves every vehicle.
+/// </summary>
+internal sealed class PursuitDriver
+{
+    /// <summary>Frames of no headway under throttle before backing out.</summary>
+    private const int StuckFrames = 90;
+
+    /// <summary>Frames a back-out lasts.</summary>
+    private const int EscapeFrames = 80;
+
+    /// <summary>Frames on its side before the reset button is pressed, and frames to wait after it.</summary>
+    private const int FlippedFrames = 30;
+    private const int ResetSettleFrames = 90;
+
+    /// <summary>Below this, standing in the area counts as stopped, m/s.</summary>
+    private const float StoppedSpeed = 0.3f;
+
+    /// <summary>A stop this close behind the vehicle is reached backwards, metres.</summary>
+    private const float ReverseReach = 10f;
+
+    /// <summary>Share of the brakes the speed plan counts on, leaving grip for steering.</summary>
+    private const float BrakeShare = 0.45f;
+
+    /// <summary>Share of its top speed a vehicle cruises at, and the most it cruises at, m/s.</summary>
+    private const float CruiseShare = 0.9f;
+    private const float MostCruise = 18f;
+
+    /// <summary>The steering lock left at top speed, as the vehicle controller narrows it.</summary>
+    private const float LockAtTopSpeed = 0.3f;
+
+    private int _stuck;
+    private int _escape;
+    private float _escapeThrottle;
+    private float _escapeSteer;
+    private int _flipped;
+    private int _resetWait;
+
+    /// <summary>Forgets the last leg's troubles.</summary>
+    public void Restart()
+    {
+        _stuck = 0;
+        _escape = 0;
+        _flipped = 0;
+        _resetWait = 0;
+    }
+
+    /// <summary>Sets the hands for the next frame; true when the vehicle stands still inside the area.</summary>
+    public bool Step(VehicleController car, RoutePath path, in StopArea area, PilotHands hands)
+    {
+        var node = car.Node;
+        var position = node.Position;
+        var speed = car.ForwardSpeed;
+        path.Track(position);
+
+        if (_resetWait > 0)
+        {
+            _resetWait--;
+        }
+
+        _flipped = node.Up.Y < 0.5f ? _flipped + 1 : 0;
+        if (_flipped > FlippedFrames && _resetWait == 0)
+        {
+            Reset(hands);
+            return false;
+        }
+
+        if (area.Contains(position))
+        {
+            _stuck = 0;
+            _escape = 0;
+            hands.Drive(0f, 0f, true);
+            return MathF.Abs(speed) < StoppedSpeed;
+        }
+
+        if (_escape > 0)
+        {
+            _escape--;
+            hands.Drive(_escapeThrottle, _escapeSteer, false);
+            return false;
+        }
+
+        var tuning = car.Tuning;
+        var flat = new Vector3(position.X, 0f, position.Z);
+        var forward = Flat(node.Forward);
+        var right = Flat(node.Right);
+        var deceleration = BrakeShare * tuning.BrakeStrength;
+        var toStop = area.Centre - flat;
+        var stopDistance = toStop.Length();
+        var stopAhead = Vector3.Dot(toStop, forward);
+
+        float throttle;
+        float steer;
+        bool brake;
+        if (stopDistance < ReverseReach && stopAhead < -0.35f * stopDistance)
+        {
+            // Just past the stop: back into it, the rear swinging toward it as the wheels point.
+            var angle = MathF.Atan2(Vector3.Dot(toStop, right), -stopAhead);
+            steer = Math.Clamp(angle * 2f, -1f, 1f);
+            var wanted = -MathF.Max(MathF.Min(3f, MathF.Sqrt(2f * deceleration * MathF.Max(stopDistance - 0.5f, 0f))), 1f);
+            (throttle, brake) = Pedals(-speed, -wanted);
+            throttle = -throttle;
+        }
+        else
+        {
+            var look = Math.Clamp(3f + (0.5f * MathF.Abs(speed)), 4f, 12f);
+            var aim = path.LookAhead(position, look) - flat;
+            var alpha = MathF.Atan2(Vector3.Dot(aim, right), Vector3.Dot(aim, forward));
+            steer = Steering(tuning, alpha, MathF.Max(aim.Length(), 1f), speed);
+            var cruise = MathF.Min(CruiseShare * tuning.TopSpeed, MostCruise);
+            var wanted = MathF.Min(path.SpeedLimit(position, cruise, deceleration), HeadingSpeed(alpha, cruise));
+            (throttle, brake) = Pedals(speed, MathF.Max(wanted, 1f));
+        }
+
+        if (WatchHeadway(throttle, speed, steer))
+        {
+            hands.Drive(_escapeThrottle, _escapeSteer, false);
+            return false;
+        }
+
+        hands.Drive(throttle, steer, brake);
+        return false;
+    }
+
+    private void Reset(PilotHands hands)
+    {
+        hands.PressReset();
+        _resetWait = ResetSettleFrames;
+        _flipped = 0;
+        _stuck = 0;
+        _escape = 0;
+    }
+
+    /// <summary>Counts frames of throttle with no headway; when there are too many, starts a
+    /// back-out the other way with the wheels turned against the wanted turn, so the nose comes
+    /// round toward it. True when a back-out starts.</summary>
+    private bool WatchHeadway(float throttle, float speed, float steer)
+    {
+        if (MathF.Abs(throttle) > 0.2f && MathF.Abs(speed) < 0.4f)
+        {
+            _stuck++;
+        }
+        else
+        {
+            _stuck = Math.Max(0, _stuck - 2);
+        }
+
+        if (_stuck <= StuckFrames)
+        {
+            return false;
+        }
+
+        _stuck = 0;
+        _escape = EscapeFrames;
+        _escapeThrottle = throttle > 0f ? -1f : 1f;
+        _escapeSteer = steer >= 0f ? -1f : 1f;
+        return true;
+    }
+
+    /// <summary>Pure pursuit: the wheel angle whose arc passes through the aim point, as a share
+    /// of the lock the vehicle has at this speed.</summary>
+    private static float Steering(VehicleTuning tuning, float alpha, float distance, float speed)
+    {
+        if (MathF.Abs(alpha) > MathF.PI / 2f)
+        {
+            return MathF.Sign(alpha);
+        }
+
+        var wheelbase = MathF.Max(tuning.GetWheelPosition(0).Z - tuning.GetWheelPosition(2).Z, 1f);
+        var wheelAngle = MathF.Atan(2f * wheelbase * MathF.Sin(alpha) / distance);
+        var speedShare = Math.Clamp(MathF.Abs(speed) / tuning.TopSpeed, 0f, 1f);
+        var lockAngle = tuning.Steering * (MathF.PI / 180f) * (1f + ((LockAtTopSpeed - 1f) * speedShare));
+        return Math.Clamp(wheelAngle / MathF.Max(lockAngle, 1e-3f), -1f, 1f);
+    }
+
+    /// <summary>Slower while the aim lies well off the nose: a turn on the spot needs a slow vehicle.</summary>
+    private static float HeadingSpeed(float alpha, float cruise)
+    {
+        var off = MathF.Abs(alpha);
+        if (off < 0.35f)
+        {
+            return cruise;
+        }
+
+        var share = Math.Clamp((off - 0.35f) / 1.25f, 0f, 1f);
+        return cruise + ((3f - cruise) * share);
+    }
+
+    /// <summary>Throttle and brake that bring a forward <paramref name="speed"/> to <paramref name="wanted"/>.</summary>
+    private static (float Throttle, bool Brake) Pedals(float speed, float wanted)
+    {
+        var error = wanted - speed;
+        if (error > 0f)
+        {
+            return (Math.Clamp(0.25f + (error * 0.35f), 0f, 1f), false);
+        }
+
+        return (0f, error < -0.7f);
+    }
+
+    private static Vector3 Flat(Vector3 v)
+    {
+        var flat = new Vector3(v.X, 0f, v.Z);
+        return flat.LengthSquared() > 1e-8f ? Vector3.Normalize(flat) : Vector3.UnitZ;
+    }
+}
