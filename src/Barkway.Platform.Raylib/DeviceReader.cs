@@ -31,6 +31,8 @@ internal static class DeviceReader
         Key(state, DeviceKey.R, Rl.KeyboardKey.R);
         Key(state, DeviceKey.Enter, Rl.KeyboardKey.Enter);
         Key(state, DeviceKey.KeypadEnter, Rl.KeyboardKey.KpEnter);
+        Key(state, DeviceKey.PageUp, Rl.KeyboardKey.PageUp);
+        Key(state, DeviceKey.PageDown, Rl.KeyboardKey.PageDown);
 
         var pad = Rl.Raylib.IsGamepadAvailable(Pad);
         state.PadConnected = pad;
@@ -45,6 +47,8 @@ internal static class DeviceReader
         Button(state, pad, PadButton.B, Rl.GamepadButton.RightFaceRight);
         Button(state, pad, PadButton.X, Rl.GamepadButton.RightFaceLeft);
         Button(state, pad, PadButton.Start, Rl.GamepadButton.MiddleRight);
+        Button(state, pad, PadButton.LeftShoulder, Rl.GamepadButton.LeftTrigger1);
+        Button(state, pad, PadButton.RightShoulder, Rl.GamepadButton.RightTrigger1);
     }
 
     private static void Key(DeviceState state, DeviceKey key, Rl.KeyboardKey raylibKey) =>

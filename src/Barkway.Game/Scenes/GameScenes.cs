@@ -14,7 +14,10 @@ public static class GameScenes
 {
     /// <summary>The scenes a player goes through, in build order: "MainMenu" first (build index 0),
     /// then "InApp", "LevelSelect", "Loading" and the levels.</summary>
-    public static IReadOnlyList<SceneDefinition> Game { get; } = [];
+    public static IReadOnlyList<SceneDefinition> Game { get; } =
+    [
+        new(MainMenu.MainMenuScene.Name, MainMenu.MainMenuScene.Build),
+    ];
 
     /// <summary>Scenes for trying the engine out, after the game's own.</summary>
     public static IReadOnlyList<SceneDefinition> Development { get; } =

@@ -17,4 +17,6 @@ public enum DeviceKey
     R,
     Enter,
     KeypadEnter,
+    PageUp,
+    PageDown,
 }

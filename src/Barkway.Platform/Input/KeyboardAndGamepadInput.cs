@@ -5,8 +5,8 @@ namespace Barkway.Platform.Input;
 /// <summary>
 /// The keyboard and the first gamepad, read from a window's <see cref="DeviceState"/>, as the game's
 /// virtual input. Keys: arrows or WASD steer and drive, Space brakes, Escape cancels, P pauses,
-/// R resets. Pad: left stick steers, right trigger drives, left trigger reverses, X brakes, B cancels,
-/// Start pauses.
+/// R resets, Page Up and Page Down turn pages. Pad: left stick steers, right trigger drives, left
+/// trigger reverses, X brakes, B cancels, Start pauses, the shoulder buttons turn pages.
 /// </summary>
 public sealed class KeyboardAndGamepadInput : IInputSource
 {
@@ -18,6 +18,8 @@ public sealed class KeyboardAndGamepadInput : IInputSource
         new(VirtualInput.Cancel, DeviceKey.Escape, PadButton.B),
         new(VirtualInput.Pause, DeviceKey.P, PadButton.Start),
         new(VehicleController.ResetButton, DeviceKey.R, null),
+        new(VirtualInput.PagePrevious, DeviceKey.PageUp, PadButton.LeftShoulder),
+        new(VirtualInput.PageNext, DeviceKey.PageDown, PadButton.RightShoulder),
     ];
 
     private readonly DeviceState _devices;

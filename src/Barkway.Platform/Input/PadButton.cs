@@ -18,4 +18,10 @@ public enum PadButton
     X,
 
     Start,
+
+    /// <summary>The left shoulder button (bumper).</summary>
+    LeftShoulder,
+
+    /// <summary>The right shoulder button (bumper).</summary>
+    RightShoulder,
 }

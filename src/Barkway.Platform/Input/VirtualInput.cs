@@ -12,6 +12,12 @@ public sealed class VirtualInput
     public const string Horizontal = "Horizontal";
     public const string Vertical = "Vertical";
 
+    /// <summary>Turns a paged screen back a page (Page Up, the pad's left shoulder).</summary>
+    public const string PagePrevious = "PagePrevious";
+
+    /// <summary>Turns a paged screen on a page (Page Down, the pad's right shoulder).</summary>
+    public const string PageNext = "PageNext";
+
     private readonly Dictionary<string, ButtonState> _buttons = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
     private readonly List<string> _buttonNames = [];
