@@ -17,6 +17,8 @@ public static class GameScenes
     public static IReadOnlyList<SceneDefinition> Game { get; } =
     [
         new(MainMenu.MainMenuScene.Name, MainMenu.MainMenuScene.Build),
+        new(InApp.GarageScene.Name, InApp.GarageScene.Build),
+        new(LevelSelect.LevelSelectScene.Name, LevelSelect.LevelSelectScene.Build),
     ];
 
     /// <summary>Scenes for trying the engine out, after the game's own.</summary>

@@ -75,6 +75,20 @@ public sealed class ScreenKit
         return panel;
     }
 
+    /// <summary>A window that asks one thing: a title, a line or two of <paramref name="text"/>, and
+    /// two buttons side by side, the left one its main button.</summary>
+    public AnimatedPanel Question(string name, Vector2 size, string title, string text, WindowButton main, WindowButton other)
+    {
+        var panel = Window(name, size, title, out var card);
+        Text(card, name + "Text", UiBox.TopLeft(32f, 84f, size.X - 64f, 80f), text, Theme.BodySize, TextAlignment.Center, Theme.TextMuted);
+        var width = (size.X - 120f) / 2f;
+        var left = Button(card, main.Name, UiBox.BottomLeft(40f, 36f, width, Theme.ButtonHeight), main.Label, main.Face, main: true);
+        left.OnClick.Add(main.OnClick, main.Handler);
+        var right = Button(card, other.Name, UiBox.BottomRight(40f, 36f, width, Theme.ButtonHeight), other.Label, other.Face);
+        right.OnClick.Add(other.OnClick, other.Handler);
+        return panel;
+    }
+
     /// <summary>Stretches <paramref name="obj"/> over its whole parent.</summary>
     public static void Cover(SceneObject obj)
     {

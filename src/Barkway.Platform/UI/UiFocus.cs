@@ -99,15 +99,12 @@ public sealed class UiFocus
         return Focused != null;
     }
 
-    /// <summary>When the focused button has gone (hidden, locked, scrolled out of view), moves the
-    /// focus to the main button of what is on screen; a focus the mouse dropped stays dropped.</summary>
-    public void KeepOnScreen(UiDrawList list)
+    /// <summary>True when the focused button has gone from <paramref name="list"/>: hidden, locked
+    /// or scrolled out of view. A focus the mouse dropped is not lost.</summary>
+    public bool IsLost(UiDrawList list)
     {
         ArgumentNullException.ThrowIfNull(list);
-        if (Focused != null && FocusableIndex(list, Focused) < 0)
-        {
-            TakeDefault(list);
-        }
+        return Focused != null && FocusableIndex(list, Focused) < 0;
     }
 
     /// <summary>True when <paramref name="item"/> is the focused button's entry.</summary>

@@ -11,7 +11,8 @@ namespace Barkway.Platform.UI;
 /// are muted and the UI behind it hears nothing (a press in progress is let go unclicked); Escape or
 /// the pad's B closes the ad. Otherwise the mouse drives <see cref="Pointer"/>, and the arrow keys or
 /// D-pad with Enter or A drive <see cref="Focus"/>, against <see cref="List"/> as it was last drawn,
-/// so the player clicks what they see. A new screen starts with the focus on its main button.
+/// so the player clicks what they see. A new screen starts with the focus on its main button, and
+/// the focus goes back there when the focused button goes away.
 /// </summary>
 public sealed class UiInputRouter : IInputSource
 {
@@ -75,9 +76,11 @@ public sealed class UiInputRouter : IInputSource
             // The new screen has been drawn once: the focus starts on its main button.
             _focusPending = !Focus.TakeDefault(List) && List.Items.Count == 0;
         }
-        else
+        else if (Focus.IsLost(List))
         {
-            Focus.KeepOnScreen(List);
+            // What replaced the focused button is drawn next frame: look for the main button then.
+            Focus.Clear();
+            _focusPending = true;
         }
 
         if (d.PointerPressed)

@@ -71,17 +71,13 @@ public static class MainMenuScene
         return [play, settings, rate, more, exit];
     }
 
-    private static AnimatedPanel BuildExit(ScreenKit kit, Frontend.MainMenu menu)
-    {
-        var size = new Vector2(560f, 280f);
-        var panel = kit.Window("ExitPanel", size, "Leave Barkway?", out var card);
-        kit.Text(card, "ExitText", UiBox.TopLeft(24f, 86f, size.X - 48f, 40f), "Your progress and coins are saved.", Theme.BodySize, TextAlignment.Center, Theme.TextMuted);
-        var stay = kit.Button(card, "NoExitButton", UiBox.BottomLeft(40f, 36f, 220f, Theme.ButtonHeight), "Stay", Theme.Accent, main: true);
-        stay.OnClick.Add(menu.NoExitBtn, "MainMenu.NoExitBtn");
-        var leave = kit.Button(card, "YesExitButton", UiBox.BottomRight(40f, 36f, 220f, Theme.ButtonHeight), "Leave", Theme.Danger);
-        leave.OnClick.Add(menu.YesExitBtn, "MainMenu.YesExitBtn");
-        return panel;
-    }
+    private static AnimatedPanel BuildExit(ScreenKit kit, Frontend.MainMenu menu) => kit.Question(
+        "ExitPanel",
+        new Vector2(560f, 280f),
+        "Leave Barkway?",
+        "Your progress and coins are saved.",
+        new WindowButton("NoExitButton", "Stay", Theme.Accent, menu.NoExitBtn, "MainMenu.NoExitBtn"),
+        new WindowButton("YesExitButton", "Leave", Theme.Danger, menu.YesExitBtn, "MainMenu.YesExitBtn"));
 
     private static string CoinText(Scene scene) =>
         "Coins: " + new SavedProgress(scene.Engine.Store).CoinBalance.ToString(System.Globalization.CultureInfo.InvariantCulture);
