@@ -31,7 +31,12 @@ internal static class DeviceReader
         Key(state, DeviceKey.R, Rl.KeyboardKey.R);
         Key(state, DeviceKey.Enter, Rl.KeyboardKey.Enter);
         Key(state, DeviceKey.KeypadEnter, Rl.KeyboardKey.KpEnter);
+<<<<<<< HEAD
         Key(state, DeviceKey.E, Rl.KeyboardKey.E);
+=======
+        Key(state, DeviceKey.PageUp, Rl.KeyboardKey.PageUp);
+        Key(state, DeviceKey.PageDown, Rl.KeyboardKey.PageDown);
+>>>>>>> front
 
         var pad = Rl.Raylib.IsGamepadAvailable(Pad);
         state.PadConnected = pad;
@@ -47,6 +52,8 @@ internal static class DeviceReader
         Button(state, pad, PadButton.X, Rl.GamepadButton.RightFaceLeft);
         Button(state, pad, PadButton.Y, Rl.GamepadButton.RightFaceUp);
         Button(state, pad, PadButton.Start, Rl.GamepadButton.MiddleRight);
+        Button(state, pad, PadButton.LeftShoulder, Rl.GamepadButton.LeftTrigger1);
+        Button(state, pad, PadButton.RightShoulder, Rl.GamepadButton.RightTrigger1);
     }
 
     private static void Key(DeviceState state, DeviceKey key, Rl.KeyboardKey raylibKey) =>

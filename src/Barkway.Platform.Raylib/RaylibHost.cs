@@ -5,7 +5,7 @@ using Rl = Raylib_cs;
 namespace Barkway.Platform.Raylib;
 
 /// <summary>
-/// The windowed host: a resizable raylib window (1280×720 at start, F11 for full screen) that steps
+/// The windowed host: a resizable raylib window (1280×720 at start; F11 or the game's <see cref="WindowState.Fullscreen"/> for full screen) that steps
 /// the engine by real elapsed time and draws the active scene in the engine's draw slot. Play runs
 /// with vsync and a 60 fps cap; a benchmark runs uncapped. While the window is not focused the host
 /// drops to about 10 frames a second and steps the game by at most one 1/60 s frame each, so the
@@ -29,6 +29,7 @@ public sealed partial class RaylibHost : IHost
     private readonly KeyboardAndGamepadInput _input;
     private long _lastFrameStart;
     private bool _focused = true;
+    private bool _fullscreen;
     private double _drawMs;
     private bool _disposed;
 
@@ -93,6 +94,12 @@ public sealed partial class RaylibHost : IHost
 
         if (Rl.Raylib.IsKeyPressed(Rl.KeyboardKey.F11))
         {
+            Engine.Window.Fullscreen = !Engine.Window.Fullscreen;
+        }
+
+        if (Engine.Window.Fullscreen != _fullscreen)
+        {
+            _fullscreen = Engine.Window.Fullscreen;
             Rl.Raylib.ToggleBorderlessWindowed();
         }
 

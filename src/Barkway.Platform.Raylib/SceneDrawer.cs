@@ -68,7 +68,10 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
 
         Rl.Raylib.EndMode3D();
-        DrawOverlay(height);
+        if (scene.Engine.Window.ShowSceneName)
+        {
+            DrawOverlay(height);
+        }
         _minimap.Draw(scene, width, height);
     }
 

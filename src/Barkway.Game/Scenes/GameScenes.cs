@@ -9,8 +9,7 @@ namespace Barkway.Game.Scenes;
 /// <summary>
 /// The build list, index 0 first: the game's own scenes, then the development scenes. The launcher
 /// starts at build index 0 when no scene is named, and a level's back button loads it, so the main
-/// menu goes first once it exists; until then the first development scene, the Sandbox, is index 0.
-/// Every scene is reachable by name with <c>--scene</c>.
+/// menu goes first. Every scene is reachable by name with <c>--scene</c>.
 /// </summary>
 public static class GameScenes
 {
@@ -18,6 +17,9 @@ public static class GameScenes
     /// then "InApp", "LevelSelect", "Loading" and the levels.</summary>
     public static IReadOnlyList<SceneDefinition> Game { get; } =
     [
+        new(MainMenu.MainMenuScene.Name, MainMenu.MainMenuScene.Build),
+        new(InApp.GarageScene.Name, InApp.GarageScene.Build),
+        new(LevelSelect.LevelSelectScene.Name, LevelSelect.LevelSelectScene.Build),
         new(LoadingScene.Name, LoadingScene.Build),
         new(GameplayScene.Name, GameplayScene.Build),
     ];

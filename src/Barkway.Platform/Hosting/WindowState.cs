@@ -19,6 +19,14 @@ public sealed class WindowState(Time time)
     /// keys and the stick steer the vehicle and leave the UI focus alone. False in menus and behind a window.</summary>
     public bool ArrowsDrive { get; set; }
 
+    /// <summary>The window fills the screen. The game sets it (a settings switch), F11 flips it, and
+    /// the windowed host follows it each frame; headless it is only a flag.</summary>
+    public bool Fullscreen { get; set; }
+
+    /// <summary>The window host writes the scene's name in a corner, a help while developing; the
+    /// game's own screens turn it off.</summary>
+    public bool ShowSceneName { get; set; } = true;
+
     /// <summary>The host reports the window's focus before running a frame; a loss counts from that frame.</summary>
     public void ReportFocus(bool focused)
     {

@@ -17,5 +17,10 @@ public enum DeviceKey
     R,
     Enter,
     KeypadEnter,
+<<<<<<< HEAD
     E,
+=======
+    PageUp,
+    PageDown,
+>>>>>>> front
 }

@@ -20,4 +20,10 @@ public enum PadButton
     /// <summary>The top face button.</summary>
     Y,
     Start,
+
+    /// <summary>The left shoulder button (bumper).</summary>
+    LeftShoulder,
+
+    /// <summary>The right shoulder button (bumper).</summary>
+    RightShoulder,
 }

@@ -15,6 +15,12 @@ public sealed class VirtualInput
     /// <summary>The one action key of the world: take what is offered (board, pick up, talk).</summary>
     public const string Interact = "Interact";
 
+    /// <summary>Turns a paged screen back a page (Page Up, the pad's left shoulder).</summary>
+    public const string PagePrevious = "PagePrevious";
+
+    /// <summary>Turns a paged screen on a page (Page Down, the pad's right shoulder).</summary>
+    public const string PageNext = "PageNext";
+
     private readonly Dictionary<string, ButtonState> _buttons = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
     private readonly List<string> _buttonNames = [];

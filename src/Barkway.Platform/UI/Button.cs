@@ -19,6 +19,11 @@ public sealed class Button : Component
     /// <summary>The pointer went down on the button and has not been released (host-owned drawing state).</summary>
     public bool IsPressed { get; set; }
 
+    /// <summary>The screen's main button: the keyboard and pad focus lands here when a screen opens,
+    /// or when the focused button goes away. Of several on screen, the one drawn on top wins, so a
+    /// window's main button beats the screen's behind it.</summary>
+    public bool FocusFirst { get; set; }
+
     /// <summary>A player's click: runs the handlers when the object is active in hierarchy, the
     /// component enabled and the button interactable. True when the handlers ran.</summary>
     public bool Click()

@@ -6,7 +6,9 @@ namespace Barkway.Platform.UI;
 /// A focus that the D-pad or the arrow keys move between the interactable buttons of the last
 /// drawn <see cref="UiDrawList"/>, and that A or Enter presses. The first move with nothing focused
 /// takes the first button in drawing order; later moves go to the nearest button whose centre lies
-/// that way on screen, favouring ones straight ahead over ones off to the side.
+/// that way on screen, favouring ones straight ahead over ones off to the side. A button the player
+/// cannot see (no size, or clipped wholly out of its scroll view) cannot take the focus. Where a
+/// button says <see cref="Button.FocusFirst"/>, the focus starts there instead of on the first.
 /// </summary>
 public sealed class UiFocus
 {
@@ -22,9 +24,7 @@ public sealed class UiFocus
         var from = Focused != null ? FocusableIndex(list, Focused) : -1;
         if (from < 0)
         {
-            var first = FirstFocusable(list);
-            Focused = first >= 0 ? list.Items[first].Button : null;
-            return Focused != null;
+            return TakeDefault(list);
         }
 
         if (direction == Vector2.Zero)
@@ -79,12 +79,52 @@ public sealed class UiFocus
     /// <summary>Drops the focus (the mouse was used).</summary>
     public void Clear() => Focused = null;
 
+    /// <summary>Puts the focus on the screen's main button: the topmost with
+    /// <see cref="Button.FocusFirst"/>, else the first in drawing order. True when one was found.</summary>
+    public bool TakeDefault(UiDrawList list)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        var items = list.Items;
+        for (var i = items.Count - 1; i >= 0; i--)
+        {
+            if (IsFocusable(items[i]) && items[i].Button!.FocusFirst)
+            {
+                Focused = items[i].Button;
+                return true;
+            }
+        }
+
+        var first = FirstFocusable(list);
+        Focused = first >= 0 ? items[first].Button : null;
+        return Focused != null;
+    }
+
+    /// <summary>True when the focused button has gone from <paramref name="list"/>: hidden, locked
+    /// or scrolled out of view. A focus the mouse dropped is not lost.</summary>
+    public bool IsLost(UiDrawList list)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        return Focused != null && FocusableIndex(list, Focused) < 0;
+    }
+
     /// <summary>True when <paramref name="item"/> is the focused button's entry.</summary>
     public bool IsFocused(in UiDrawItem item) => Focused != null && ReferenceEquals(item.Button, Focused);
 
     private static bool IsFocusable(in UiDrawItem item) =>
         item.Kind == UiDrawItemKind.Widget && item.Button is { Interactable: true } button
-        && button.Object.ActiveInHierarchy && !item.Object.IsDestroyed;
+        && button.Object.ActiveInHierarchy && !item.Object.IsDestroyed && IsVisible(item);
+
+    private static bool IsVisible(in UiDrawItem item)
+    {
+        var rect = item.Rect;
+        if (rect.Width < 1f || rect.Height < 1f)
+        {
+            return false;
+        }
+
+        var centre = rect.Centre;
+        return !item.Clipped || item.Clip.Contains(centre);
+    }
 
     private static int FocusableIndex(UiDrawList list, Button button)
     {

@@ -11,7 +11,8 @@ namespace Barkway.Platform.UI;
 /// are muted and the UI behind it hears nothing (a press in progress is let go unclicked); Escape or
 /// the pad's B closes the ad. Otherwise the mouse drives <see cref="Pointer"/>, and the arrow keys or
 /// D-pad with Enter or A drive <see cref="Focus"/>, against <see cref="List"/> as it was last drawn,
-/// so the player clicks what they see.
+/// so the player clicks what they see. A new screen starts with the focus on its main button, and
+/// the focus goes back there when the focused button goes away.
 /// </summary>
 public sealed class UiInputRouter : IInputSource
 {
@@ -21,6 +22,7 @@ public sealed class UiInputRouter : IInputSource
     private readonly WindowState _window;
     private readonly DeviceState _devices;
     private readonly KeyboardAndGamepadInput _gameKeys;
+    private bool _focusPending = true;
 
     public UiInputRouter(Engine engine, DeviceState devices, KeyboardAndGamepadInput gameKeys)
     {
@@ -62,6 +64,23 @@ public sealed class UiInputRouter : IInputSource
         if (!ReferenceEquals(List.Scene, _scenes.Active))
         {
             List.Clear();
+            Focus.Clear();
+            _focusPending = true;
+        }
+        else if (_window.ArrowsDrive)
+        {
+            // A level being driven shows no focus; it waits for a window.
+        }
+        else if (_focusPending)
+        {
+            // The new screen has been drawn once: the focus starts on its main button.
+            _focusPending = !Focus.TakeDefault(List) && List.Items.Count == 0;
+        }
+        else if (Focus.IsLost(List))
+        {
+            // What replaced the focused button is drawn next frame: look for the main button then.
+            Focus.Clear();
+            _focusPending = true;
         }
 
         if (d.PointerPressed)

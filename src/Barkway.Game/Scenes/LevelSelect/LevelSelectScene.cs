@@ -1,0 +1,49 @@
+using System.Globalization;
+using System.Numerics;
+using Barkway.Game.Frontend;
+using Barkway.Game.Places;
+using Barkway.Game.Progress;
+using Barkway.Game.Ui;
+using Barkway.Platform;
+using Barkway.Platform.Rendering;
+using Barkway.Platform.UI;
+
+namespace Barkway.Game.Scenes.LevelSelect;
+
+/// <summary>
+/// The level select screen: the fifteen level buttons on three pages of a carousel over a view of
+/// the town, locked ones showing a padlock, with page markers, arrows to turn the pages and the
+/// way back to the garage.
+/// </summary>
+public static class LevelSelectScene
+{
+    public const string Name = SceneNames.LevelSelect;
+
+    public const int LevelCount = 15;
+    public const int LevelsPerPage = 5;
+
+    public static void Build(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        PlaceBuilder.Build(scene, BackdropPlace.Create());
+        var eye = scene.Create("Main Camera");
+        eye.AddComponent<Camera>().FieldOfView = 55f;
+        eye.Node.Position = new Vector3(-16f, 9f, -20f);
+        eye.Node.LookAt(new Vector3(4f, 0f, 6f));
+
+        var kit = new ScreenKit(scene);
+        var canvas = kit.Canvas;
+        kit.Ui.Image(canvas, "TopBar", UiBox.TopLeft(-20f, -20f, 2600f, 116f), Theme.Column);
+        kit.Text(canvas, "Title", UiBox.TopLeft(230f, 16f, 600f, 64f), "Choose a level", Theme.HeadingSize, TextAlignment.Left);
+        var open = Math.Clamp(new SavedProgress(scene.Engine.Store).HighestUnlockedLevel, 1, LevelCount);
+        kit.Text(canvas, "Progress", UiBox.TopRight(Theme.Margin, 28f, 360f, 40f), string.Create(CultureInfo.InvariantCulture, $"{open} of {LevelCount} open"), Theme.BodySize, TextAlignment.Right, Theme.TextMuted);
+
+        kit.Ui.Image(canvas, "LevelsCard", UiBox.TopLeft(100f, 156f, 1080f, 420f), Theme.Card);
+        LevelCarousel.Build(kit);
+
+        // After the levels, so that a keyboard focus looking for a button takes a level first.
+        var back = kit.Button(canvas, "BackButton", UiBox.TopLeft(Theme.Margin, 20f, 170f, 56f), "< Garage", Theme.CardRaised);
+        back.OnClick.Add(() => back.Scenes.LoadScene(SceneNames.Garage), "LevelSelect.Back");
+        kit.Text(canvas, "Hint", UiBox.BottomLeft(Theme.Margin, 24f, 1216f, 30f), "Drag or swipe, Page Up / Page Down or the shoulder buttons: turn pages    Enter or A: play    Esc or B: back", Theme.SmallSize, TextAlignment.Center, Theme.Text);
+    }
+}

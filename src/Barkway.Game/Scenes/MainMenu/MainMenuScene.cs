@@ -1,0 +1,84 @@
+using System.Numerics;
+using Barkway.Game.Frontend;
+using Barkway.Game.Progress;
+using Barkway.Game.Ui;
+using Barkway.Platform;
+using Barkway.Platform.Audio;
+using Barkway.Platform.UI;
+
+namespace Barkway.Game.Scenes.MainMenu;
+
+/// <summary>
+/// The main menu: the game's name over a slowly circling view of the chosen vehicle and a dog in
+/// the yard, the menu's buttons down the left, the settings window (music and effects levels, the
+/// overall and menu-music volumes, full screen, the controls) and the exit confirmation.
+/// </summary>
+public static class MainMenuScene
+{
+    public const string Name = SceneNames.MainMenu;
+
+    public static void Build(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        MainMenuBackdrop.Build(scene);
+
+        var kit = new ScreenKit(scene);
+        var canvas = kit.Canvas;
+        var menu = canvas.AddComponent<Frontend.MainMenu>();
+        menu.LevelName = SceneNames.Garage;
+
+        var music = scene.Create("MenuMusic", canvas).AddComponent<AudioSource>();
+        music.Clip = "music";
+        music.Group = AudioSource.MusicGroup;
+        music.Loop = true;
+        music.Volume = 0.8f;
+        music.PlayOnEnable = true;
+        menu.audio = music;
+
+        var buttons = BuildMenu(kit, menu);
+        menu.Setting = MainMenuSettings.Build(kit, menu);
+        menu.exit = BuildExit(kit, menu);
+        var modal = canvas.AddComponent<ModalPanels>();
+        modal.panels = [menu.Setting, menu.exit];
+        modal.behind = buttons;
+    }
+
+    private static Button[] BuildMenu(ScreenKit kit, Frontend.MainMenu menu)
+    {
+        var canvas = kit.Canvas;
+        kit.Ui.Image(canvas, "MenuColumn", UiBox.TopLeft(-20f, -20f, 460f, 1200f), Theme.Column);
+        var title = kit.Text(canvas, "Title", UiBox.TopLeft(56f, 40f, 760f, 120f), "Barkway", Theme.TitleSize, TextAlignment.Left);
+        title.Colour = Theme.Accent;
+        kit.Text(canvas, "Tagline", UiBox.TopLeft(64f, 150f, 380f, 60f), "Deliveries across town,\nwith a dog on board", Theme.BodySize, TextAlignment.Left, Theme.TextMuted);
+
+        var x = 64f;
+        var y = 236f;
+        const float step = 80f;
+        var play = kit.Button(canvas, "PlayButton", UiBox.TopLeft(x, y, Theme.WideButtonWidth, 72f), "Play", Theme.Accent, main: true, fontSize: 32f);
+        play.OnClick.Add(menu.Play, "MainMenu.Play");
+        var settings = kit.Button(canvas, "SettingsButton", UiBox.TopLeft(x, y + step + 8f, Theme.WideButtonWidth, Theme.ButtonHeight), "Settings", Theme.Secondary);
+        settings.OnClick.Add(menu.Settings, "MainMenu.Settings");
+        var rate = kit.Button(canvas, "RateButton", UiBox.TopLeft(x, y + (2 * step) + 8f, Theme.WideButtonWidth, Theme.ButtonHeight), "Rate", Theme.Secondary);
+        rate.OnClick.Add(menu.RateUs, "MainMenu.RateUs");
+        var more = kit.Button(canvas, "MoreGamesButton", UiBox.TopLeft(x, y + (3 * step) + 8f, Theme.WideButtonWidth, Theme.ButtonHeight), "More games", Theme.Secondary);
+        more.OnClick.Add(menu.MoreGames, "MainMenu.MoreGames");
+        var exit = kit.Button(canvas, "ExitButton", UiBox.TopLeft(x, y + (4 * step) + 8f, Theme.WideButtonWidth, Theme.ButtonHeight), "Exit", Theme.CardRaised);
+        exit.OnClick.Add(menu.ExitBtn, "MainMenu.ExitBtn");
+
+        var coins = kit.Text(canvas, "Coins", UiBox.TopRight(Theme.Margin, 28f, 360f, 40f), CoinText(kit.Scene), Theme.ButtonSize, TextAlignment.Right, Theme.Coin);
+        coins.Object.Name = "CoinBalance";
+        kit.Text(canvas, "Hint", UiBox.BottomRight(Theme.Margin, 24f, 900f, 30f), "Arrows or D-pad: move    Enter or A: choose    Esc or B: back", Theme.SmallSize, TextAlignment.Right, Theme.Text);
+        return [play, settings, rate, more, exit];
+    }
+
+    private static AnimatedPanel BuildExit(ScreenKit kit, Frontend.MainMenu menu) => kit.Question(
+        "ExitPanel",
+        new Vector2(560f, 280f),
+        "Leave Barkway?",
+        "Your progress and coins are saved.",
+        new WindowButton("NoExitButton", "Stay", Theme.Accent, menu.NoExitBtn, "MainMenu.NoExitBtn"),
+        new WindowButton("YesExitButton", "Leave", Theme.Danger, menu.YesExitBtn, "MainMenu.YesExitBtn"));
+
+    private static string CoinText(Scene scene) =>
+        "Coins: " + new SavedProgress(scene.Engine.Store).CoinBalance.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}

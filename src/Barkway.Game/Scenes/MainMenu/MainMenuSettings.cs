@@ -1,0 +1,80 @@
+using System.Numerics;
+using Barkway.Game.Frontend;
+using Barkway.Game.Ui;
+using Barkway.Platform;
+using Barkway.Platform.Audio;
+using Barkway.Platform.UI;
+
+namespace Barkway.Game.Scenes.MainMenu;
+
+/// <summary>
+/// The settings window: the music and effects levels (decibels, bound to the mixer and saved), the
+/// overall and menu-music volumes (this visit only), the full-screen switch and the controls.
+/// </summary>
+public static class MainMenuSettings
+{
+    private const string Controls =
+        "Keyboard\n" +
+        "Arrows or W A S D   drive and steer\n" +
+        "Space   brake\n" +
+        "P   pause      R   right the vehicle\n" +
+        "Esc   back      F11   full screen\n" +
+        "Page Up / Down   turn pages\n" +
+        "\n" +
+        "Gamepad\n" +
+        "Left stick   steer\n" +
+        "Right / left trigger   drive / reverse\n" +
+        "X   brake      Start   pause\n" +
+        "B   back      Shoulders   turn pages\n" +
+        "D-pad and A   menus";
+
+    public static AnimatedPanel Build(ScreenKit kit, Frontend.MainMenu menu)
+    {
+        var size = new Vector2(1000f, 580f);
+        var panel = kit.Window("SettingsPanel", size, "Settings", out var card, menu.SetActive);
+
+        var mixer = AudioSystem.Of(kit.Scene.Engine).Mixer;
+        var manager = card.AddComponent<musicmanger>();
+        manager.audioMixer = mixer;
+        manager.musicSlider = Row(kit, card, 0, "Music", "MusicSlider", AudioMixer.SilentDecibels, 0f);
+        manager.musicSlider.ValueChanged.Add(manager.SetMusicVolume, "musicmanger.SetMusicVolume");
+        manager.sfxSlider = Row(kit, card, 1, "Effects", "SfxSlider", AudioMixer.SilentDecibels, 0f);
+        manager.sfxSlider.ValueChanged.Add(manager.SetSfxVolume, "musicmanger.SetSfxVolume");
+
+        menu.sound = Row(kit, card, 2, "Overall", "OverallSlider", 0f, 1f);
+        menu.sound.SetValueWithoutNotify(AudioSystem.Of(kit.Scene.Engine).Output.Volume);
+        menu.sound.ValueChanged.Add(_ => menu.VolumeTrigger(), "MainMenu.VolumeTrigger");
+        menu.music = Row(kit, card, 3, "Menu music", "MenuMusicSlider", 0f, 1f);
+        menu.music.SetValueWithoutNotify(menu.audio!.Volume);
+        menu.music.ValueChanged.Add(_ => menu.VolumeTrigger(), "MainMenu.VolumeTrigger");
+
+        var fullscreen = kit.Button(card, "FullscreenButton", UiBox.TopLeft(40f, 400f, 300f, 56f), FullscreenToggle.OffText, Theme.Secondary, fontSize: Theme.BodySize);
+        var toggle = fullscreen.Object.AddComponent<FullscreenToggle>();
+        toggle.label = fullscreen.Object.GetComponentInChildren<TextWidget>();
+        fullscreen.OnClick.Add(toggle.Toggle, "FullscreenToggle.Toggle");
+
+        kit.Ui.Image(card, "ControlsCard", UiBox.TopRight(32f, 84f, 400f, 400f), Theme.CardRaised);
+        kit.Text(card, "ControlsTitle", UiBox.TopRight(48f, 96f, 368f, 32f), "Controls", Theme.ButtonSize, TextAlignment.Left);
+        kit.Text(card, "ControlsText", UiBox.TopRight(48f, 138f, 368f, 340f), Controls, Theme.SmallSize, TextAlignment.TopLeft, Theme.TextMuted);
+
+        var close = kit.Button(card, "CloseSettingsButton", UiBox.BottomLeft(40f, 32f, 300f, Theme.ButtonHeight), "Done", Theme.Accent, main: true);
+        close.OnClick.Add(menu.CloseSettings, "MainMenu.CloseSettings");
+        return panel;
+    }
+
+    /// <summary>One labelled slider with "-" and "+" buttons, the <paramref name="row"/>-th from the top.</summary>
+    private static Slider Row(ScreenKit kit, SceneObject card, int row, string label, string name, float min, float max)
+    {
+        var y = 96f + (row * 74f);
+        kit.Text(card, name + "Title", UiBox.TopLeft(40f, y, 150f, 48f), label, Theme.BodySize, TextAlignment.Left);
+        var slider = kit.Ui.Add<Slider>(card, name, UiBox.TopLeft(258f, y + 8f, 220f, 32f));
+        slider.SetRange(min, max);
+        var step = slider.Object.AddComponent<SliderStep>();
+        step.slider = slider;
+        var down = kit.Button(card, name + "Down", UiBox.TopLeft(196f, y, 48f, 48f), "-", Theme.CardRaised, fontSize: Theme.ButtonSize);
+        down.OnClick.Add(step.Down, "SliderStep.Down");
+        var up = kit.Button(card, name + "Up", UiBox.TopLeft(492f, y, 48f, 48f), "+", Theme.CardRaised, fontSize: Theme.ButtonSize);
+        up.OnClick.Add(step.Up, "SliderStep.Up");
+        return slider;
+    }
+}
