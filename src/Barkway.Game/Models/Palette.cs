@@ -37,4 +37,11 @@ public static class Palette
     /// <summary>A dog's coat is tinted by its material, so the coat itself is white.</summary>
     public static readonly Color Coat = Color.White;
     public static readonly Color Nose = Color.FromArgb(255, 30, 28, 28);
+
+    public static readonly Color Skin = Color.FromArgb(255, 226, 178, 140);
+    public static readonly Color Jacket = Color.FromArgb(255, 236, 150, 40);
+    public static readonly Color Trousers = Color.FromArgb(255, 52, 70, 112);
+    public static readonly Color Boot = Color.FromArgb(255, 58, 44, 36);
+    public static readonly Color Helmet = Color.FromArgb(255, 236, 236, 240);
+    public static readonly Color Visor = Color.FromArgb(255, 36, 40, 52);
 }

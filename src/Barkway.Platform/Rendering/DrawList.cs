@@ -7,7 +7,8 @@ namespace Barkway.Platform.Rendering;
 /// renderers of active objects, less those beyond their layer's cull distance and those wholly
 /// outside the view. Distances run from the eye to the centre of the renderer's world bounds.
 /// A dynamic rigid body and everything under it are drawn at the body's blended placement
-/// (<see cref="Physics.RigidBody.GetDrawnPlacement"/>), not at its last physics step.
+/// (<see cref="Physics.RigidBody.GetDrawnPlacement"/>), not at its last physics step. A figure
+/// (<see cref="SkinnedMesh"/> with a <see cref="Figure"/>) is posed here and drawn a part a call.
 /// </summary>
 public sealed class DrawList
 {
@@ -71,7 +72,11 @@ public sealed class DrawList
 
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Renderer { IsEnabledState: true, Visible: true, IsBatched: false, Model: { } model } renderer)
+            if (components[i] is SkinnedMesh { IsEnabledState: true, Visible: true, Pose: { } pose } figure)
+            {
+                ConsiderFigure(obj, figure, pose, in own, hasOffset);
+            }
+            else if (components[i] is Renderer { IsEnabledState: true, Visible: true, IsBatched: false, Model: { } model } renderer)
             {
                 Consider(obj, renderer, model, in own, hasOffset);
             }
@@ -87,26 +92,64 @@ public sealed class DrawList
     private void Consider(SceneObject obj, Renderer renderer, Model model, in Matrix4x4 offset, bool hasOffset)
     {
         var world = hasOffset ? obj.Node.LocalToWorld * offset : obj.Node.LocalToWorld;
-        var bounds = model.Mesh.Bounds.Transformed(world);
-        if (bounds.IsEmpty)
+        if (!InView(model.Mesh.Bounds.Transformed(world), obj.Layer))
         {
-            return;
-        }
-
-        var center = bounds.Center;
-        if (Vector3.Distance(center, _eye) > _view!.CullDistanceOf(obj.Layer))
-        {
-            CulledByDistance++;
-            return;
-        }
-
-        if (UseFrustum && !_frustum.Touches(center, bounds.Radius))
-        {
-            CulledByView++;
             return;
         }
 
         var material = renderer.Material;
         _items.Add(new DrawItem(model.Mesh, world, material.Color, material.TextureName, obj.Layer));
+    }
+
+    /// <summary>A posed figure is culled as a whole, by the box around its parts where the pose puts
+    /// them, and drawn a part a call.</summary>
+    private void ConsiderFigure(SceneObject obj, SkinnedMesh skin, Animation.FigurePose pose, in Matrix4x4 offset, bool hasOffset)
+    {
+        var world = hasOffset ? obj.Node.LocalToWorld * offset : obj.Node.LocalToWorld;
+        skin.UpdatePose();
+        var parts = pose.Figure.Parts;
+        var bounds = Bounds.Empty;
+        for (var i = 0; i < parts.Count; i++)
+        {
+            bounds = bounds.Including(parts[i].Model.Mesh.Bounds.Transformed(pose.PartTransform(i) * world));
+        }
+
+        if (!InView(bounds, obj.Layer))
+        {
+            return;
+        }
+
+        var material = skin.Material;
+        for (var i = 0; i < parts.Count; i++)
+        {
+            var part = parts[i];
+            var tint = part.TakesMaterial ? material.Color : System.Drawing.Color.White;
+            var texture = part.TakesMaterial ? material.TextureName : null;
+            _items.Add(new DrawItem(part.Model.Mesh, pose.PartTransform(i) * world, tint, texture, obj.Layer));
+        }
+    }
+
+    /// <summary>False, counting the cull, for bounds beyond their layer's distance or outside the view.</summary>
+    private bool InView(Bounds bounds, int layer)
+    {
+        if (bounds.IsEmpty)
+        {
+            return false;
+        }
+
+        var center = bounds.Center;
+        if (Vector3.Distance(center, _eye) > _view!.CullDistanceOf(layer))
+        {
+            CulledByDistance++;
+            return false;
+        }
+
+        if (UseFrustum && !_frustum.Touches(center, bounds.Radius))
+        {
+            CulledByView++;
+            return false;
+        }
+
+        return true;
     }
 }

@@ -41,6 +41,19 @@ public sealed class MeshBuilder
     public MeshBuilder Cylinder(Vector3 center, float radius, float height, Color color, int segments = 10, Quaternion? rotation = null) =>
         Frustum(center, radius, radius, height, color, segments, rotation);
 
+    /// <summary>A cylinder from <paramref name="from"/> to <paramref name="to"/>: a limb, a rail, a pole.</summary>
+    public MeshBuilder Rod(Vector3 from, Vector3 to, float radius, Color color, int segments = 6)
+    {
+        var along = to - from;
+        var length = along.Length();
+        var direction = along / length;
+        var axis = Vector3.Cross(Vector3.UnitY, direction);
+        var rotation = axis.LengthSquared() < 1e-10f
+            ? (direction.Y > 0f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI))
+            : Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(Math.Clamp(direction.Y, -1f, 1f)));
+        return Cylinder((from + to) * 0.5f, radius, length, color, segments, rotation);
+    }
+
     /// <summary>A cone on its local Y axis, base down, tip up.</summary>
     public MeshBuilder Cone(Vector3 center, float radius, float height, Color color, int segments = 8, Quaternion? rotation = null) =>
         Frustum(center, radius, 0f, height, color, segments, rotation);

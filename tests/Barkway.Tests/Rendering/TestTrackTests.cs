@@ -1,3 +1,4 @@
+using Barkway.Game.Models;
 using Barkway.Game.Scenes;
 using Barkway.Platform.Rendering;
 using Barkway.Game.Vehicles;
@@ -28,8 +29,10 @@ public sealed class TestTrackTests
         list.Collect(game.Scene, view);
 
         Assert.True(objects >= 300, $"only {objects} objects");
-        // The scenery's batches and the dog, then a body and four wheels for each vehicle.
-        Assert.InRange(list.Items.Count, 1, 50 + (5 * VehicleCatalogue.All.Count));
+        // The scenery's batches, a body and four wheels for each vehicle, and a draw for each part
+        // of the three dogs and the rider.
+        var figureParts = (3 * FigureModels.Dog.Parts.Count) + FigureModels.Rider.Parts.Count;
+        Assert.InRange(list.Items.Count, 1, 50 + (5 * VehicleCatalogue.All.Count) + figureParts);
     }
 
     [Theory]
