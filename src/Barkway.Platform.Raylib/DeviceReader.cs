@@ -31,12 +31,9 @@ internal static class DeviceReader
         Key(state, DeviceKey.R, Rl.KeyboardKey.R);
         Key(state, DeviceKey.Enter, Rl.KeyboardKey.Enter);
         Key(state, DeviceKey.KeypadEnter, Rl.KeyboardKey.KpEnter);
-<<<<<<< HEAD
         Key(state, DeviceKey.E, Rl.KeyboardKey.E);
-=======
         Key(state, DeviceKey.PageUp, Rl.KeyboardKey.PageUp);
         Key(state, DeviceKey.PageDown, Rl.KeyboardKey.PageDown);
->>>>>>> front
 
         var pad = Rl.Raylib.IsGamepadAvailable(Pad);
         state.PadConnected = pad;

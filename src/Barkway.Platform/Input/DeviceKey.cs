@@ -17,10 +17,7 @@ public enum DeviceKey
     R,
     Enter,
     KeypadEnter,
-<<<<<<< HEAD
     E,
-=======
     PageUp,
     PageDown,
->>>>>>> front
 }

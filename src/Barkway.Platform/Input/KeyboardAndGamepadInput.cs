@@ -5,13 +5,9 @@ namespace Barkway.Platform.Input;
 /// <summary>
 /// The keyboard and the first gamepad, read from a window's <see cref="DeviceState"/>, as the game's
 /// virtual input. Keys: arrows or WASD steer and drive, Space brakes, Escape cancels, P pauses,
-<<<<<<< HEAD
-/// R resets, E interacts. Pad: left stick steers, right trigger drives, left trigger reverses, X brakes,
-/// B cancels, Y interacts, Start pauses.
-=======
-/// R resets, Page Up and Page Down turn pages. Pad: left stick steers, right trigger drives, left
-/// trigger reverses, X brakes, B cancels, Start pauses, the shoulder buttons turn pages.
->>>>>>> front
+/// R resets, E interacts, Page Up and Page Down turn pages. Pad: left stick steers, right trigger
+/// drives, left trigger reverses, X brakes, B cancels, Y interacts, Start pauses, the shoulder
+/// buttons turn pages.
 /// </summary>
 public sealed class KeyboardAndGamepadInput : IInputSource
 {
@@ -23,12 +19,9 @@ public sealed class KeyboardAndGamepadInput : IInputSource
         new(VirtualInput.Cancel, DeviceKey.Escape, PadButton.B),
         new(VirtualInput.Pause, DeviceKey.P, PadButton.Start),
         new(VehicleController.ResetButton, DeviceKey.R, null),
-<<<<<<< HEAD
         new(VirtualInput.Interact, DeviceKey.E, PadButton.Y),
-=======
         new(VirtualInput.PagePrevious, DeviceKey.PageUp, PadButton.LeftShoulder),
         new(VirtualInput.PageNext, DeviceKey.PageDown, PadButton.RightShoulder),
->>>>>>> front
     ];
 
     private readonly DeviceState _devices;
