@@ -19,6 +19,9 @@ public sealed class CommandLine
 
     public bool Bench { get; private set; }
 
+    /// <summary>The autopilot plays the levels as a player would, for someone to watch.</summary>
+    public bool Autoplay { get; private set; }
+
     public bool Help { get; private set; }
 
     public const string Usage = """
@@ -30,6 +33,7 @@ public sealed class CommandLine
           --script FILE      run a scenario script, then quit (exit 0 pass, 1 failed expectation, 2 bad script)
           --screenshot FILE  with --frames or --script, write the last frame as a PNG
           --bench            print frame-time percentiles after the run
+          --autoplay         the autopilot plays the levels (with --bench: one level, measured while it drives)
         """;
 
     /// <summary>Parses the arguments; an unknown flag, or a flag whose value is missing, empty or
@@ -48,6 +52,9 @@ public sealed class CommandLine
                 case "--bench":
                     line.Bench = true;
                     break;
+                case "--autoplay":
+                    line.Autoplay = true;
+                    break;
                 case "--help" or "-h":
                     line.Help = true;
                     break;
@@ -65,10 +72,22 @@ public sealed class CommandLine
             }
         }
 
-        error = line.Screenshot != null && line.Frames == null && line.Script == null
+        error = line.Conflict();
+        return line;
+    }
+
+    /// <summary>What is wrong with the flags taken together; null when they fit.</summary>
+    private string? Conflict()
+    {
+        if (Autoplay && Script != null)
+        {
+            return "--autoplay and --script would both steer the game; a script plays a level with its autoplay command";
+        }
+
+        // A benchmarked autoplay ends with its level.
+        return Screenshot != null && Frames == null && Script == null && !(Autoplay && Bench)
             ? "--screenshot needs --frames N or --script FILE, or the run never ends"
             : null;
-        return line;
     }
 
     /// <summary>Why <paramref name="value"/> cannot be the value of <paramref name="flag"/>; null when it can.

@@ -1,4 +1,6 @@
 using System.Runtime.InteropServices;
+using Barkway.Autopilot;
+using Barkway.Bench;
 using Barkway.Game.Ads;
 using Barkway.Game.Scenes;
 using Barkway.Platform;
@@ -64,13 +66,20 @@ public static class Launcher
         engine.Scenes.ApplyRequest();
 
         int code;
+        LevelBench? levelBench = null;
         if (line.Script != null)
         {
             code = new ScenarioRunner(host) { Output = output }.RunFile(line.Script);
         }
+        else if (line.Autoplay)
+        {
+            levelBench = line.Bench ? new LevelBench(engine, host.Stats) : null;
+            Autoplay(host, line.Frames, output, levelBench);
+            code = 0;
+        }
         else
         {
-            RunFrames(host, line.Frames);
+            RunFrames(host, line.Frames, null);
             code = 0;
         }
 
@@ -82,21 +91,43 @@ public static class Launcher
         if (line.Bench)
         {
             output.WriteLine(host.Stats.Report());
+            if (levelBench != null)
+            {
+                output.WriteLine(levelBench.Report());
+            }
         }
 
         engine.Dispose();
         return code;
     }
 
-    private static void RunFrames(IHost host, int? frames)
+    /// <summary>Runs <paramref name="frames"/> frames (without a count, until the game quits or the
+    /// window closes), asking <paramref name="goOn"/> before each one whether to go on.</summary>
+    private static void RunFrames(IHost host, int? frames, Func<bool>? goOn)
     {
         for (var i = 0; frames == null || i < frames; i++)
         {
-            if (host.Engine.QuitRequested || !host.Frame())
+            if (host.Engine.QuitRequested || (goOn != null && !goOn()) || !host.Frame())
             {
                 break;
             }
         }
+    }
+
+    /// <summary>The autopilot plays, as a player through the virtual input; with a bench, only until
+    /// the first level it drives has ended.</summary>
+    private static void Autoplay(IHost host, int? frames, TextWriter output, LevelBench? bench)
+    {
+        var input = new ScriptedInput();
+        host.Engine.InputSources.Add(input);
+        var session = new AutoplaySession(host.Engine, input, output);
+        RunFrames(host, frames, () =>
+        {
+            var outcome = session.Step();
+            bench?.Sample(session, outcome);
+            return bench is not { Finished: true };
+        });
+        host.Engine.InputSources.Remove(input);
     }
 
     /// <summary>Ctrl+C and a polite kill end the run after the current frame, so the store is written.</summary>

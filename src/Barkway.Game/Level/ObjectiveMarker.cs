@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Barkway.Platform;
 using Barkway.Platform.Physics;
@@ -28,7 +27,6 @@ public sealed class ObjectiveMarker : Component
     public TextWidget? label;
     public TextWidget? distance;
 
-    private static readonly string[] Metres = new string[1000];
     private SceneObject? _measured;
     private float _arrowHeight;
     private int _shownStop = -2;
@@ -111,14 +109,14 @@ public sealed class ObjectiveMarker : Component
 
     private void ShowMetres(int metres)
     {
-        metres = Math.Clamp(metres, 0, Metres.Length - 1);
+        metres = Math.Clamp(metres, 0, 999);
         if (metres == _shownMetres || !Alive.Is(distance))
         {
             return;
         }
 
         _shownMetres = metres;
-        distance!.Text = Metres[metres] ??= metres.ToString(CultureInfo.InvariantCulture) + " m";
+        distance!.Text = CountTexts.MetresText(metres);
     }
 
     private static void SetShown(SceneObject? obj, bool shown)

@@ -103,7 +103,7 @@ public sealed partial class PopWindows : Component
 
         _shownMinutes = minutes;
         _shownSeconds = seconds;
-        Require(TimerText, nameof(TimerText)).Text = string.Format(CultureInfo.InvariantCulture, "{0:0}:{1:00}", minutes, seconds);
+        Require(TimerText, nameof(TimerText)).Text = CountTexts.ClockText(minutes, seconds);
     }
 
     /// <summary>Opens the instructions window and types <paramref name="text"/> into it.</summary>

@@ -59,4 +59,36 @@ public sealed class CommandLineTests
         Assert.Null(error);
         Assert.Equal("x.png", line.Screenshot);
     }
+
+    [Theory]
+    [InlineData("--autoplay")]
+    [InlineData("--scene", "Loading", "--autoplay", "--frames", "600")]
+    [InlineData("--autoplay", "--headless", "--bench")]
+    [InlineData("--autoplay", "--bench", "--screenshot", "end.png")]
+    public void Autoplay_IsRead(params string[] args)
+    {
+        var line = CommandLine.Parse(args, out var error);
+        Assert.Null(error);
+        Assert.True(line.Autoplay);
+    }
+
+    [Fact]
+    public void Autoplay_IsOffUnlessAsked()
+    {
+        var line = CommandLine.Parse(["--scene", "Loading", "--frames", "10"], out var error);
+        Assert.Null(error);
+        Assert.False(line.Autoplay);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--autoplay", "--script", "s.txt" }, "--autoplay and --script would both steer the game; a script plays a level with its autoplay command")]
+    [InlineData(new[] { "--script", "s.txt", "--autoplay" }, "--autoplay and --script would both steer the game; a script plays a level with its autoplay command")]
+    [InlineData(new[] { "--autoplay", "--screenshot", "x.png" }, "--screenshot needs --frames N or --script FILE, or the run never ends")]
+    [InlineData(new[] { "--autoplay=on" }, "unknown option \"--autoplay=on\"")]
+    [InlineData(new[] { "--store", "--autoplay" }, "--store needs a value, not the option \"--autoplay\"")]
+    public void Autoplay_Conflicts_GiveAClearMessage(string[] args, string message)
+    {
+        CommandLine.Parse(args, out var error);
+        Assert.Equal(message, error);
+    }
 }

@@ -16,6 +16,8 @@ internal static class GameplayHud
 
     public static Hud Build(Scene scene, int levelNo)
     {
+        // A level is one of the game's own screens: no development caption in the corner.
+        scene.Engine.Window.ShowSceneName = false;
         var kit = new HudKit(new UiBuilder(scene));
         var canvas = kit.Ui.Canvas("HUD");
         var windows = canvas.AddComponent<PopWindows>();

@@ -1,0 +1,51 @@
+using System.Globalization;
+
+namespace Barkway.Game.Level;
+
+/// <summary>
+/// The HUD's counting texts (the countdown's m:ss, the metres to the next stop), made once and
+/// kept: a miss makes every text from 0 up to the one asked for, since both counts mostly run down,
+/// so a level pays for its texts when its countdown first shows and not every second after.
+/// </summary>
+internal static class CountTexts
+{
+    private static readonly string?[] Clock = new string?[100 * 60];
+    private static readonly string?[] Metres = new string?[1000];
+
+    /// <summary>"m:ss"; minutes and seconds as the countdown shows them, whole and not negative for
+    /// the kept texts.</summary>
+    public static string ClockText(float minutes, float seconds)
+    {
+        var total = (minutes * 60f) + seconds;
+        if (minutes < 0f || seconds < 0f || total >= Clock.Length)
+        {
+            return string.Format(CultureInfo.InvariantCulture, "{0:0}:{1:00}", minutes, seconds);
+        }
+
+        var at = (int)total;
+        if (Clock[at] == null)
+        {
+            for (var i = 0; i <= at; i++)
+            {
+                Clock[i] ??= string.Format(CultureInfo.InvariantCulture, "{0:0}:{1:00}", i / 60, i % 60);
+            }
+        }
+
+        return Clock[at]!;
+    }
+
+    /// <summary>"N m", for 0 to 999 metres (clamped).</summary>
+    public static string MetresText(int metres)
+    {
+        metres = Math.Clamp(metres, 0, Metres.Length - 1);
+        if (Metres[metres] == null)
+        {
+            for (var i = 0; i <= metres; i++)
+            {
+                Metres[i] ??= i.ToString(CultureInfo.InvariantCulture) + " m";
+            }
+        }
+
+        return Metres[metres]!;
+    }
+}
