@@ -35,6 +35,7 @@ public static class Launcher
             return CannotStart;
         }
 
+        LevelWarmup.Start();
         var directory = line.StoreDirectory ?? StoreLocation.DefaultDirectory();
         Engine? engine = null;
         using var log = new Log(() => engine?.Time.UnscaledTime ?? 0);

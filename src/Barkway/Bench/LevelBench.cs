@@ -25,6 +25,7 @@ public sealed class LevelBench(Engine engine, FrameStats stats)
     private int _driven = -1;
     private long _lastAllocated;
     private long _loadStart;
+    private long _built;
     private long _loaded;
     private int _levelFrames = -1;
     private int _level;
@@ -58,8 +59,8 @@ public sealed class LevelBench(Engine engine, FrameStats stats)
 
     public string Report()
     {
-        var load = _loaded == 0 ? "not seen" : Ms(_loadStart, _loaded);
-        var head = $"bench level {_level}: loaded in {load} (first frame of \"{SceneNames.Loading}\" to the end of the level's first frame)";
+        var load = _loaded == 0 ? "not seen" : $"{Ms(_loadStart, _loaded)} ({Ms(_loadStart, _built)} to build the level, {Ms(_built, _loaded)} for its first frame)";
+        var head = $"bench level {_level}: loaded in {load}, from the start of the frame on \"{SceneNames.Loading}\" to the end of the level's first frame";
         if (_count == 0)
         {
             return head + "\nbench level: no frame was driven";
@@ -104,9 +105,17 @@ public sealed class LevelBench(Engine engine, FrameStats stats)
             _loadStart = Stopwatch.GetTimestamp();
             _levelFrames = -1;
         }
-        else if (_loadStart != 0 && ++_levelFrames == 1)
+        else if (_loadStart != 0)
         {
-            _loaded = Stopwatch.GetTimestamp();
+            // The frame on the loading screen ends with the level built; the next one is its first.
+            if (++_levelFrames == 0)
+            {
+                _built = Stopwatch.GetTimestamp();
+            }
+            else
+            {
+                _loaded = Stopwatch.GetTimestamp();
+            }
         }
     }
 
