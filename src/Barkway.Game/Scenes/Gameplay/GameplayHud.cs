@@ -39,13 +39,15 @@ internal static class GameplayHud
         windows.playerCN = overlay;
         kit.ButtonAt(overlay, "PauseButton", UiBox.TopLeft(OverlayInset, OverlayInset, 64f, 64f), "II", windows.Pause, "PopWindows.Pause");
 
-        var objective = kit.CardAt(overlay, "ObjectiveCard", UiBox.TopLeft(96f, OverlayInset, 360f, 64f));
-        hud.ObjectiveLabel = kit.TextAt(objective, "ObjectiveLabel", UiBox.TopLeft(18f, 0f, 250f, 64f), "", HudKit.Body, HudKit.Text, TextAlignment.Left);
+        // Wide enough for the longest objective, "Take the dog to the park", beside its distance.
+        var objective = kit.CardAt(overlay, "ObjectiveCard", UiBox.TopLeft(96f, OverlayInset, 430f, 64f));
+        hud.ObjectiveLabel = kit.TextAt(objective, "ObjectiveLabel", UiBox.TopLeft(18f, 0f, 310f, 64f), "", HudKit.Body, HudKit.Text, TextAlignment.Left);
         hud.ObjectiveDistance = kit.TextAt(objective, "ObjectiveDistance", UiBox.TopRight(18f, 0f, 90f, 64f), "", HudKit.Body, HudKit.Accent, TextAlignment.Right);
 
         var timer = kit.CardAt(overlay, "TimerCard", UiBox.TopLeft((HudKit.ScreenWidth - 180f) * 0.5f, OverlayInset, 180f, 84f));
         kit.TextAt(timer, "TimerTitle", UiBox.TopLeft(0f, 6f, 180f, 24f), "TIME", HudKit.Small, HudKit.Dim);
-        windows.TimerText = kit.TextAt(timer, "TimerText", UiBox.TopLeft(0f, 28f, 180f, 50f), "0:00", HudKit.Title, HudKit.Text);
+        // Until OK starts the countdown there is no time to show; "0:00" would read as time up.
+        windows.TimerText = kit.TextAt(timer, "TimerText", UiBox.TopLeft(0f, 28f, 180f, 50f), "-:--", HudKit.Title, HudKit.Text);
 
         var coins = kit.CardAt(overlay, "CoinCard", UiBox.TopRight(OverlayInset, 248f, 216f, 56f));
         kit.TextAt(coins, "CoinTitle", UiBox.TopLeft(18f, 0f, 90f, 56f), "COINS", HudKit.Small, HudKit.Dim, TextAlignment.Left);
@@ -71,14 +73,15 @@ internal static class GameplayHud
 
     private static void BuildInstructions(HudKit kit, SceneObject canvas, PopWindows windows, int levelNo)
     {
-        const float width = 640f;
-        var (panel, body) = kit.WindowAt(canvas, "InstructionsCan", width, 380f, $"Level {levelNo}", HudKit.Accent);
+        // The instructions are wrapped to about 480 px of body text: the window is sized to that.
+        const float width = 580f;
+        var (panel, body) = kit.WindowAt(canvas, "InstructionsCan", width, 360f, $"Level {levelNo}", HudKit.Accent);
         panel.Object.AddComponent<PanelIntro>();
-        var text = kit.TextAt(body, "InsText", UiBox.TopLeft(40f, 100f, width - 80f, 170f), "", HudKit.Body, HudKit.Text, TextAlignment.TopLeft);
+        var text = kit.TextAt(body, "InsText", UiBox.TopLeft(44f, 100f, width - 88f, 160f), "", HudKit.Body, HudKit.Text, TextAlignment.TopLeft);
         var tween = text.Object.AddComponent<TextTween>();
         tween.Duration = 1.6f;
         windows.insText = text;
-        kit.ButtonAt(body, "OkButton", HudKit.Row(width, 290f, 1, 0, 200f), "OK", windows.Ok, "PopWindows.Ok");
+        kit.ButtonAt(body, "OkButton", HudKit.Row(width, 272f, 1, 0, 200f), "OK", windows.Ok, "PopWindows.Ok");
         windows.InstructionsCan = panel.Object;
         panel.Object.SetActive(false);
     }
