@@ -11,7 +11,7 @@ namespace Barkway.Autopilot;
 /// <summary>
 /// <c>--autoplay</c>: the autopilot plays whatever level is on screen, for someone to watch. Besides
 /// <see cref="LevelAutopilot"/>'s driving it does what a player does around a level: it closes a
-/// full-screen ad once its close button shows, and a few seconds after a result window opens it
+/// full-screen ad once its close button shows (a video it watches to the end), and a few seconds after a result window opens it
 /// clicks that window's main button, Next after a completed level and Restart after a failed one.
 /// Each result is one line on the output. <see cref="Step"/> runs before each frame.
 /// </summary>
@@ -50,8 +50,12 @@ public sealed class AutoplaySession
         {
             _pilot.Release();
 
-            // False until the ad shows its close button, as for a player.
-            _ads.Close();
+            // A video plays to its end; any other ad is closed once it shows its close button.
+            if (_ads.Kind != AdOverlayKind.Video)
+            {
+                _ads.Close();
+            }
+
             return AutoplayOutcome.Playing;
         }
 
