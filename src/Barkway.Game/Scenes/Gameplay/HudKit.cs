@@ -1,28 +1,30 @@
 using System.Drawing;
 using Barkway.Platform;
+using Barkway.Game.Ui;
 using Barkway.Platform.UI;
 
 namespace Barkway.Game.Scenes.Gameplay;
 
-/// <summary>The level HUD's one palette and type scale, and the few shapes its windows are made of:
+/// <summary>The level HUD's palette and type scale (the front end's <see cref="Theme"/>), and the few shapes its windows are made of:
 /// cards, window panels, titled texts and buttons.</summary>
 internal sealed class HudKit(UiBuilder ui)
 {
-    public static readonly Color Card = Color.FromArgb(224, 26, 32, 46);
-    public static readonly Color Window = Color.FromArgb(240, 32, 40, 58);
-    public static readonly Color Backdrop = Color.FromArgb(150, 10, 14, 22);
-    public static readonly Color Accent = Color.FromArgb(255, 245, 158, 40);
-    public static readonly Color Secondary = Color.FromArgb(255, 70, 86, 118);
-    public static readonly Color Good = Color.FromArgb(255, 110, 200, 120);
-    public static readonly Color Bad = Color.FromArgb(255, 236, 96, 84);
-    public static readonly Color Text = Color.FromArgb(255, 246, 247, 250);
-    public static readonly Color Dim = Color.FromArgb(255, 178, 188, 206);
+    // The front end's palette and type scale, so the level's windows match the menus.
+    public static readonly Color Card = Theme.Card;
+    public static readonly Color Window = Theme.Card;
+    public static readonly Color Backdrop = Theme.Dim;
+    public static readonly Color Accent = Theme.Accent;
+    public static readonly Color Secondary = Theme.Secondary;
+    public static readonly Color Good = Theme.Good;
+    public static readonly Color Bad = Theme.Danger;
+    public static readonly Color Text = Theme.Text;
+    public static readonly Color Dim = Theme.TextMuted;
     public static readonly Color Track = Color.FromArgb(90, 255, 255, 255);
 
-    public const float Title = 44f;
-    public const float Heading = 30f;
-    public const float Body = 24f;
-    public const float Small = 18f;
+    public const float Title = Theme.HeadingSize;
+    public const float Heading = Theme.PanelTitleSize;
+    public const float Body = Theme.ButtonSize;
+    public const float Small = Theme.SmallSize;
 
     /// <summary>The layout's reference screen.</summary>
     public const float ScreenWidth = 1280f;
