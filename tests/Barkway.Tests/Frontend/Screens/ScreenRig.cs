@@ -21,6 +21,9 @@ internal sealed class ScreenRig : IDisposable
     /// <summary>The most focus moves a button may be away from the screen's main button.</summary>
     private const int MostMoves = 16;
 
+    private static readonly DeviceKey[] AllKeys = Enum.GetValues<DeviceKey>();
+    private static readonly PadButton[] AllPadButtons = Enum.GetValues<PadButton>();
+
     private readonly HashSet<DeviceKey> _keys = [];
     private readonly HashSet<DeviceKey> _keysBefore = [];
     private readonly HashSet<PadButton> _pad = [];
@@ -157,12 +160,12 @@ internal sealed class ScreenRig : IDisposable
     {
         for (var i = 0; i < count; i++)
         {
-            foreach (var key in Enum.GetValues<DeviceKey>())
+            foreach (var key in AllKeys)
             {
                 Devices.SetKey(key, _keys.Contains(key), _keys.Contains(key) && !_keysBefore.Contains(key));
             }
 
-            foreach (var button in Enum.GetValues<PadButton>())
+            foreach (var button in AllPadButtons)
             {
                 Devices.SetPadButton(button, _pad.Contains(button), _pad.Contains(button) && !_padBefore.Contains(button));
             }
