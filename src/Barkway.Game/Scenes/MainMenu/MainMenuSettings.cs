@@ -53,7 +53,7 @@ public static class MainMenuSettings
 
         var fullscreen = kit.Button(card, "FullscreenButton", UiBox.TopLeft(40f, 400f, 300f, 56f), FullscreenToggle.OffText, Theme.Secondary, fontSize: Theme.BodySize);
         var toggle = fullscreen.Object.AddComponent<FullscreenToggle>();
-        toggle.label = fullscreen.Object.GetComponentInChildren<TextWidget>();
+        toggle.label = fullscreen.Object.GetComponentInChildren<TextWidget>(includeInactive: true);
         fullscreen.OnClick.Add(toggle.Toggle, "FullscreenToggle.Toggle");
 
         kit.Ui.Image(card, "ControlsCard", UiBox.TopRight(32f, 84f, 400f, 400f), Theme.CardRaised);

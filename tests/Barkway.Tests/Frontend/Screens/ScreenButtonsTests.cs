@@ -188,6 +188,7 @@ public sealed class ScreenButtonsTests
                 break;
             case "goes full screen":
                 Assert.True(rig.Engine.Window.Fullscreen);
+                Assert.Equal("Fullscreen: On", rig.Object("FullscreenButtonLabel").GetComponent<TextWidget>()!.Text);
                 break;
             case "quits":
                 Assert.True(rig.Engine.QuitRequested);
