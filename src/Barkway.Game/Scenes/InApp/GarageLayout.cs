@@ -28,7 +28,7 @@ public static class GarageLayout
         var next = kit.Button(canvas, "NextCarButton", UiBox.TopRight(CardWidth + (2 * Theme.Margin), 330f, 72f, 88f), ">", Theme.Secondary, fontSize: Theme.HeadingSize);
         next.OnClick.Add(garage.NextBtn, "InappPurchase.NextBtn");
 
-        var card = kit.Ui.Image(canvas, "CarCard", UiBox.TopRight(Theme.Margin, 136f, CardWidth, CardHeight), Theme.Card).Object;
+        var card = kit.Ui.Image(canvas, "CarCard", UiBox.TopRight(Theme.Margin, 136f, CardWidth, CardHeight), Theme.LargeCard).Object;
         var name = kit.Text(card, "CarName", UiBox.TopLeft(28f, 20f, CardWidth - 56f, 52f), "", Theme.PanelTitleSize, TextAlignment.Left);
         var naming = card.AddComponent<GarageVehicleName>();
         naming.garage = garage;
