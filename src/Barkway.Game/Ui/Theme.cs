@@ -15,6 +15,10 @@ public static class Theme
     public static readonly Color Good = Color.FromArgb(255, 72, 170, 96);
     public static readonly Color Danger = Color.FromArgb(255, 204, 72, 60);
     public static readonly Color Card = Color.FromArgb(230, 26, 32, 46);
+    /// <summary>The card colour for a large panel that stands on the screen itself: a little more
+    /// see-through, and translucent enough that the UI draws it without a drop shadow, whose two
+    /// extra layers over so many pixels cost more frame time than they show.</summary>
+    public static readonly Color LargeCard = Color.FromArgb(200, 14, 18, 28);
     public static readonly Color CardRaised = Color.FromArgb(255, 44, 53, 72);
     /// <summary>The translucent band a menu's buttons stand on over a 3D backdrop.</summary>
     public static readonly Color Column = Color.FromArgb(170, 18, 22, 34);

@@ -22,7 +22,9 @@ public sealed class UiInputRouter : IInputSource
     private readonly WindowState _window;
     private readonly DeviceState _devices;
     private readonly KeyboardAndGamepadInput _gameKeys;
+    private readonly Log _log;
     private bool _focusPending = true;
+    private bool _startReported;
 
     public UiInputRouter(Engine engine, DeviceState devices, KeyboardAndGamepadInput gameKeys)
     {
@@ -32,6 +34,7 @@ public sealed class UiInputRouter : IInputSource
         _scenes = engine.Scenes;
         _window = engine.Window;
         _devices = devices;
+        _log = engine.Log;
         _gameKeys = gameKeys;
         Overlay = AdNetworks.Of(engine).Overlay;
     }
@@ -75,6 +78,10 @@ public sealed class UiInputRouter : IInputSource
         {
             // The new screen has been drawn once: the focus starts on its main button.
             _focusPending = !Focus.TakeDefault(List) && List.Items.Count == 0;
+            if (!_focusPending && !_startReported)
+            {
+                ReportStart();
+            }
         }
         else if (Focus.IsLost(List))
         {
@@ -95,6 +102,26 @@ public sealed class UiInputRouter : IInputSource
         {
             Navigate();
         }
+    }
+
+    /// <summary>Logs, once, how long after the process started the first screen took input: the
+    /// cold start a player waits through.</summary>
+    private void ReportStart()
+    {
+        _startReported = true;
+        double? ms = null;
+        try
+        {
+            using var process = System.Diagnostics.Process.GetCurrentProcess();
+            ms = (DateTime.Now - process.StartTime).TotalMilliseconds;
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+            // No start time on this system: the line says so rather than guess.
+        }
+
+        var after = ms is { } value ? string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{value:0} ms") : "an unknown time";
+        _log.Info($"UI: \"{_scenes.ActiveSceneName}\" takes input, {after} after the process started");
     }
 
     private void Navigate()

@@ -125,6 +125,29 @@ public sealed class InappPurchaseTests
         }
     }
 
+    /// <summary>The confirmation tests the balance again: coins spent since the window opened
+    /// down to exactly the price are not enough.</summary>
+    [Theory]
+    [InlineData(301, true)]
+    [InlineData(300, false)]
+    [InlineData(299, false)]
+    public void BuyNow_TestsTheBalanceAgain_Strictly(int balanceAtConfirm, bool bought)
+    {
+        using var game = Enter(prepare: store => store.SetInt("PlayerScore", 5000));
+        var garage = game.Garage();
+        garage.NextBtn();
+        garage.BuyBtn();
+        Assert.True(garage.BuyWindow!.IsShowing);
+        game.Store.SetInt("PlayerScore", balanceAtConfirm);
+
+        garage.BuyNow();
+
+        Assert.Equal(bought, game.Store.GetInt("Car_2") == 1);
+        Assert.Equal(bought ? balanceAtConfirm - 300 : balanceAtConfirm, game.Store.GetInt("PlayerScore"));
+        Assert.Equal(!bought, game.Active("NotEnoughMoney") && garage.NotEnoughMoney!.IsShowing);
+        Assert.False(game.Active("BuyWindow") && garage.BuyWindow.IsShowing);
+    }
+
     [Theory]
     [InlineData("no buy window")]
     [InlineData("unstorable name")]

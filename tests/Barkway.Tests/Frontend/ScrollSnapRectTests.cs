@@ -59,6 +59,8 @@ public sealed class ScrollSnapRectTests
     [InlineData(true, 0, 3, -120f, 30, 0)]
     [InlineData(true, 0, 3, -160f, 30, 1)]
     [InlineData(true, 0, 3, -150f, 30, 0)]
+    [InlineData(true, 1, 3, 150f, 30, 0)]
+    [InlineData(false, 1, 3, -100f, 30, 0)]
     [InlineData(true, 0, 3, -100f, 5, 0)]
     [InlineData(true, 0, 3, -101f, 5, 1)]
     [InlineData(true, 1, 3, 101f, 5, 0)]
@@ -77,6 +79,47 @@ public sealed class ScrollSnapRectTests
         game.Frames(120);
 
         Assert.Equal(game.Centring(settled), game.Offset());
+    }
+
+    /// <summary>A quick drag that starts where a glide was stopped, off the page centres, so that
+    /// the nearest page and the page after the current one differ: a drag of a full page (300) or
+    /// more is no fast swipe, one just short of it is.</summary>
+    [Theory]
+    [InlineData(-299f, 2)]
+    [InlineData(-300f, 1)]
+    [InlineData(-301f, 1)]
+    public void QuickDragOfAFullPage_SettlesOnTheNearestPage(float distance, int settled)
+    {
+        using var game = CarouselFixture.Start(new CarouselSpec());
+        game.Carousel().NextScreen();
+        game.Frames(3);
+        Assert.True(game.Offset().X > 150f, "the glide has not gone past halfway");
+
+        game.Drag(new Vector2(distance, 0f), 5);
+        game.Frames(120);
+
+        Assert.Equal(game.Centring(settled), game.Offset());
+    }
+
+    /// <summary>With a tenth of the way covered per frame, the glide is off its page while 0.5 or
+    /// more away, and lands on it exactly once the next step would bring it under 0.5.</summary>
+    [Fact]
+    public void Glide_SnapsOnlyOnceWithinHalfAUnit()
+    {
+        using var game = CarouselFixture.Start(new CarouselSpec());
+        game.Carousel().decelerationRate = 6f;
+        game.Carousel().NextScreen();
+        var target = game.Centring(1);
+        var last = float.NaN;
+
+        for (var frame = 0; frame < 200 && game.Offset() != target; frame++)
+        {
+            last = Vector2.Distance(game.Offset(), target);
+            game.Frames(1);
+        }
+
+        Assert.Equal(target, game.Offset());
+        Assert.InRange(last, 0.5f, 0.5f / 0.9f);
     }
 
     [Theory]

@@ -28,7 +28,7 @@ public static class GarageLayout
         var next = kit.Button(canvas, "NextCarButton", UiBox.TopRight(CardWidth + (2 * Theme.Margin), 330f, 72f, 88f), ">", Theme.Secondary, fontSize: Theme.HeadingSize);
         next.OnClick.Add(garage.NextBtn, "InappPurchase.NextBtn");
 
-        var card = kit.Ui.Image(canvas, "CarCard", UiBox.TopRight(Theme.Margin, 136f, CardWidth, CardHeight), Theme.Card).Object;
+        var card = kit.Ui.Image(canvas, "CarCard", UiBox.TopRight(Theme.Margin, 136f, CardWidth, CardHeight), Theme.LargeCard).Object;
         var name = kit.Text(card, "CarName", UiBox.TopLeft(28f, 20f, CardWidth - 56f, 52f), "", Theme.PanelTitleSize, TextAlignment.Left);
         var naming = card.AddComponent<GarageVehicleName>();
         naming.garage = garage;
@@ -49,9 +49,10 @@ public static class GarageLayout
         garage.Play = play.Object;
 
         var buyPanel = kit.Ui.Rect(card, "BuyPanel", UiBox.BottomLeft(28f, 28f, CardWidth - 56f, 72f));
-        var buy = kit.Button(buyPanel, "BuyButton", UiBox.TopLeft(0f, 0f, 160f, 72f), "Buy", Theme.Accent, main: true, fontSize: 30f);
+        var half = ((CardWidth - 56f) - 12f) / 2f;
+        var buy = kit.Button(buyPanel, "BuyButton", UiBox.TopLeft(0f, 0f, half, 72f), "Buy", Theme.Accent, main: true);
         buy.OnClick.Add(garage.BuyBtn, "InappPurchase.BuyBtn");
-        var video = kit.Button(buyPanel, "WatchVideoButton", UiBox.TopRight(0f, 0f, 176f, 72f), "Watch video", Theme.Good, fontSize: Theme.BodySize);
+        var video = kit.Button(buyPanel, "WatchVideoButton", UiBox.TopRight(0f, 0f, half, 72f), "Watch video", Theme.Good);
         video.OnClick.Add(garage.WatchVideo, "InappPurchase.WatchVideo");
         garage.BuyPanel = buyPanel;
 
@@ -59,15 +60,22 @@ public static class GarageLayout
         return [back, previous, next, play, buy, video];
     }
 
-    /// <summary>A stat bar with its title, the <paramref name="row"/>-th; only the garage moves it,
-    /// so a clear cover keeps the pointer off it.</summary>
+    /// <summary>A stat bar with its title, the <paramref name="row"/>-th: the slider the garage
+    /// eases, kept hidden, and a gauge on a track that shows its value.</summary>
     private static Slider Bar(ScreenKit kit, SceneObject card, int row, string title, string name)
     {
         var y = 92f + (row * 66f);
         kit.Text(card, name + "Title", UiBox.TopLeft(28f, y, 140f, 40f), title, Theme.BodySize, TextAlignment.Left, Theme.TextMuted);
-        var bar = kit.Ui.Add<Slider>(card, name, UiBox.TopLeft(168f, y + 6f, 200f, 28f));
+        var bar = kit.Ui.Add<Slider>(card, name, UiBox.TopLeft(168f, y + 10f, 200f, 20f));
         bar.SetRange(0f, 1f);
-        kit.Ui.Image(card, name + "Cover", UiBox.TopLeft(150f, y, 236f, 40f), Theme.Transparent);
+        bar.Object.SetActive(false);
+        kit.Ui.Image(card, name + "Track", UiBox.TopLeft(168f, y + 10f, 200f, 20f), Theme.CardRaised);
+        var fill = kit.Ui.Image(card, name + "Fill", UiBox.TopLeft(168f, y + 10f, 200f, 20f), Theme.Accent);
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        var gauge = fill.Object.AddComponent<StatBarFill>();
+        gauge.bar = bar;
+        gauge.fill = fill;
         return bar;
     }
 }

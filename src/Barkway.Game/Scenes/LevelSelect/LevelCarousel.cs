@@ -53,8 +53,8 @@ public static class LevelCarousel
 
         strip.AddComponent<LevelSelection>().active = true;
 
-        carousel.prevButton = kit.Button(canvas, "PreviousPageButton", UiBox.TopLeft(40f, 292f, 72f, 88f), "<", Theme.Secondary, fontSize: Theme.HeadingSize).Object;
-        carousel.nextButton = kit.Button(canvas, "NextPageButton", UiBox.TopRight(40f, 292f, 72f, 88f), ">", Theme.Secondary, fontSize: Theme.HeadingSize).Object;
+        carousel.prevButton = kit.Button(canvas, "PreviousPageButton", UiBox.TopLeft(24f, 292f, 72f, 88f), "<", Theme.Secondary, fontSize: Theme.HeadingSize).Object;
+        carousel.nextButton = kit.Button(canvas, "NextPageButton", UiBox.TopRight(24f, 292f, 72f, 88f), ">", Theme.Secondary, fontSize: Theme.HeadingSize).Object;
         carousel.unselectedPage = new Picture("page-marker", 16, 16, Theme.TextMuted);
         carousel.selectedPage = new Picture("page-marker-current", 44, 16, Theme.Accent);
         var markers = kit.Ui.Rect(canvas, "PageMarkers", UiBox.TopLeft(540f, 520f, 200f, 24f));

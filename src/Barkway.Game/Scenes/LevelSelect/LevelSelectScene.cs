@@ -38,7 +38,7 @@ public static class LevelSelectScene
         var open = Math.Clamp(new SavedProgress(scene.Engine.Store).HighestUnlockedLevel, 1, LevelCount);
         kit.Text(canvas, "Progress", UiBox.TopRight(Theme.Margin, 28f, 360f, 40f), string.Create(CultureInfo.InvariantCulture, $"{open} of {LevelCount} open"), Theme.BodySize, TextAlignment.Right, Theme.TextMuted);
 
-        kit.Ui.Image(canvas, "LevelsCard", UiBox.TopLeft(100f, 156f, 1080f, 420f), Theme.Card);
+        kit.Ui.Image(canvas, "LevelsCard", UiBox.TopLeft(100f, 156f, 1080f, 420f), Theme.LargeCard);
         LevelCarousel.Build(kit);
 
         // After the levels, so that a keyboard focus looking for a button takes a level first.

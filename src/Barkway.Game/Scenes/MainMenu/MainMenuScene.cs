@@ -46,7 +46,7 @@ public static class MainMenuScene
     private static Button[] BuildMenu(ScreenKit kit, Frontend.MainMenu menu)
     {
         var canvas = kit.Canvas;
-        kit.Ui.Image(canvas, "MenuColumn", UiBox.TopLeft(-20f, -20f, 460f, 1200f), Theme.Column);
+        kit.Ui.Image(canvas, "MenuColumn", UiBox.TopLeft(-20f, -20f, 520f, 1200f), Theme.Column);
         var title = kit.Text(canvas, "Title", UiBox.TopLeft(56f, 40f, 760f, 120f), "Barkway", Theme.TitleSize, TextAlignment.Left);
         title.Colour = Theme.Accent;
         kit.Text(canvas, "Tagline", UiBox.TopLeft(64f, 150f, 380f, 60f), "Deliveries across town,\nwith a dog on board", Theme.BodySize, TextAlignment.Left, Theme.TextMuted);
@@ -65,8 +65,9 @@ public static class MainMenuScene
         var exit = kit.Button(canvas, "ExitButton", UiBox.TopLeft(x, y + (4 * step) + 8f, Theme.WideButtonWidth, Theme.ButtonHeight), "Exit", Theme.CardRaised);
         exit.OnClick.Add(menu.ExitBtn, "MainMenu.ExitBtn");
 
-        var coins = kit.Text(canvas, "Coins", UiBox.TopRight(Theme.Margin, 28f, 360f, 40f), CoinText(kit.Scene), Theme.ButtonSize, TextAlignment.Right, Theme.Coin);
-        coins.Object.Name = "CoinBalance";
+        // The balance as the garage shows it: a coin and the number beside it.
+        kit.Ui.Image(canvas, "CoinIcon", UiBox.TopRight(196f, 34f, 28f, 28f), Theme.Coin);
+        kit.Text(canvas, "CoinBalance", UiBox.TopRight(Theme.Margin, 22f, 156f, 52f), CoinText(kit.Scene), Theme.HeadingSize * 0.8f, TextAlignment.Left, Theme.Coin);
         kit.Text(canvas, "Hint", UiBox.BottomRight(Theme.Margin, 24f, 900f, 30f), "Arrows or D-pad: move    Enter or A: choose    Esc or B: back", Theme.SmallSize, TextAlignment.Right, Theme.Text);
         return [play, settings, rate, more, exit];
     }
@@ -80,5 +81,5 @@ public static class MainMenuScene
         new WindowButton("YesExitButton", "Leave", Theme.Danger, menu.YesExitBtn, "MainMenu.YesExitBtn"));
 
     private static string CoinText(Scene scene) =>
-        "Coins: " + new SavedProgress(scene.Engine.Store).CoinBalance.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        new SavedProgress(scene.Engine.Store).CoinBalance.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -33,8 +33,11 @@ public static class MainMenuSettings
         var size = new Vector2(1000f, 580f);
         var panel = kit.Window("SettingsPanel", size, "Settings", out var card, menu.SetActive);
 
+        // On an object that is active when the scene starts, not on the hidden window: the saved
+        // levels reach the mixer as the menu opens, and are saved as it closes, whether or not the
+        // player ever opens the settings.
         var mixer = AudioSystem.Of(kit.Scene.Engine).Mixer;
-        var manager = card.AddComponent<musicmanger>();
+        var manager = kit.Scene.Create("MusicManager", kit.Canvas).AddComponent<musicmanger>();
         manager.audioMixer = mixer;
         manager.musicSlider = Row(kit, card, 0, "Music", "MusicSlider", AudioMixer.SilentDecibels, 0f);
         manager.musicSlider.ValueChanged.Add(manager.SetMusicVolume, "musicmanger.SetMusicVolume");
@@ -50,7 +53,7 @@ public static class MainMenuSettings
 
         var fullscreen = kit.Button(card, "FullscreenButton", UiBox.TopLeft(40f, 400f, 300f, 56f), FullscreenToggle.OffText, Theme.Secondary, fontSize: Theme.BodySize);
         var toggle = fullscreen.Object.AddComponent<FullscreenToggle>();
-        toggle.label = fullscreen.Object.GetComponentInChildren<TextWidget>();
+        toggle.label = fullscreen.Object.GetComponentInChildren<TextWidget>(includeInactive: true);
         fullscreen.OnClick.Add(toggle.Toggle, "FullscreenToggle.Toggle");
 
         kit.Ui.Image(card, "ControlsCard", UiBox.TopRight(32f, 84f, 400f, 400f), Theme.CardRaised);
