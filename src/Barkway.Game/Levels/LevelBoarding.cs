@@ -23,6 +23,10 @@ public sealed class LevelBoarding : IJsonOnDeserialized
 
     public float Size { get; set; } = 7f;
 
+    /// <summary>Whether the point is switched on when the level opens; the others wait for an event
+    /// that activates them.</summary>
+    public bool Active { get; set; } = true;
+
     /// <summary>The swap vehicle brought to the point.</summary>
     public string Bike { get; set; } = "";
 
