@@ -45,6 +45,11 @@ public sealed class ShippedLevelExtrasTests
         game.Seconds(0.2);
         Assert.All(companions, c => Assert.True(c!.ActiveSelf));
 
+        // The docker's words, shown from the first pier zone on, go with the van.
+        var words = van.GetComponent<Disable>()!.Target!;
+        Assert.Equal("Docker Line", words.Name);
+        words.SetActive(true);
+
         // What the last pier zone does when its bar fills.
         var at = van.Node.Position;
         van.SetActive(false);
@@ -54,7 +59,7 @@ public sealed class ShippedLevelExtrasTests
         Assert.Same(own, GameplayRig.Level.cam!.Target!.Object);
         Assert.Same(own, GameplayRig.Level.map!.target);
         Assert.All(companions, c => Assert.False(c!.ActiveSelf));
-        Assert.False(game.Scene.Find("Docker Line")?.ActiveSelf ?? false);
+        Assert.False(words.ActiveSelf);
         Assert.DoesNotContain(game.Log.Lines, l => l.Contains("[error]", StringComparison.Ordinal));
     }
 
