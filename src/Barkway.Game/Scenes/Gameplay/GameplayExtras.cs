@@ -3,6 +3,7 @@ using System.Numerics;
 using Barkway.Game.Level;
 using Barkway.Game.Levels;
 using Barkway.Game.Models;
+using Barkway.Game.Places;
 using Barkway.Game.Progress;
 using Barkway.Game.Vehicles;
 using Barkway.Platform;
@@ -179,12 +180,28 @@ internal sealed class GameplayExtras(Scene scene, SceneObject root, LevelLayout 
             obj.AddComponent<SitLogic>();
         }
 
+        // People, dogs and signs on the ground are small things: they follow the small props' cull
+        // distance. Those riding along are always near the camera.
+        if (figure.Ride == null && !figure.Sits)
+        {
+            SetLayer(obj, PropKinds.SmallPropsLayer);
+        }
+
         if (figure.Line is { } line)
         {
             BuildLine(figure.Name, line);
         }
 
         targets[figure.Name] = obj;
+    }
+
+    private static void SetLayer(SceneObject obj, int layer)
+    {
+        obj.Layer = layer;
+        foreach (var child in obj.Children)
+        {
+            SetLayer(child, layer);
+        }
     }
 
     private SceneObject Sitter(LevelFigure figure, Vector3 at, float heading, SceneObject parent)
