@@ -11,7 +11,7 @@ namespace Barkway.Game.Levels;
 /// operation that target's component has, and the route names existing stops and ends at "Park".
 /// Every error names the file, the line and the field.
 /// </summary>
-public static class LevelFile
+public static partial class LevelFile
 {
     /// <summary>The level's fixed objects that wirings may target, with the components they carry.</summary>
     public static readonly IReadOnlyDictionary<string, Type[]> FixedTargets = new Dictionary<string, Type[]>(StringComparer.Ordinal)
@@ -20,6 +20,7 @@ public static class LevelFile
         [FadeName] = [typeof(Level.ScreenFade), typeof(Level.fade)],
         [LevelName] = [typeof(Level.Level)],
         [Level.Level.GoalName] = [],
+        [VehicleName] = [],
     };
 
     /// <summary>The objective counter's object.</summary>
@@ -27,6 +28,9 @@ public static class LevelFile
 
     /// <summary>The screen fade that leads into the cutscene.</summary>
     public const string FadeName = "Fade";
+
+    /// <summary>The vehicle the player chose in the garage.</summary>
+    public const string VehicleName = "Vehicle";
 
     /// <summary>The layout's own object, which carries its <c>Level</c>.</summary>
     public const string LevelName = "Level";
@@ -85,7 +89,7 @@ public static class LevelFile
     /// <summary>The component type a zone of <paramref name="kind"/> carries.</summary>
     public static Type ZoneComponent(ZoneKind kind) => kind == ZoneKind.Hold ? typeof(Level.TriggerCarEvents) : typeof(Level.TriggerEvents);
 
-    private sealed class Checker(LevelLayout layout, string json, string fileName)
+    private sealed partial class Checker(LevelLayout layout, string json, string fileName)
     {
         private readonly Dictionary<string, ZoneKind> _zones = new(StringComparer.Ordinal);
 
@@ -99,10 +103,13 @@ public static class LevelFile
                 }
             }
 
+            RegisterExtras(layout);
             for (var i = 0; i < layout.Zones.Count; i++)
             {
                 CheckWirings(i);
             }
+
+            CheckExtras(layout);
 
             CheckRoute();
         }
@@ -161,7 +168,7 @@ public static class LevelFile
             for (var i = 0; i < layout.Route.Count; i++)
             {
                 var stop = layout.Route[i].Stop;
-                if (stop != null && !_zones.ContainsKey(stop) && stop != Level.Level.GoalName)
+                if (stop != null && !_zones.ContainsKey(stop) && !IsBoarding(stop) && stop != Level.Level.GoalName)
                 {
                     Fail($"$.route[{i}].stop", $"the level has no zone \"{stop}\"");
                 }
@@ -179,6 +186,12 @@ public static class LevelFile
             if (_zones.TryGetValue(name, out var kind))
             {
                 components = [ZoneComponent(kind)];
+                return true;
+            }
+
+            if (_extras.TryGetValue(name, out var extra))
+            {
+                components = extra;
                 return true;
             }
 

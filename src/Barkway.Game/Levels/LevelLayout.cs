@@ -36,6 +36,18 @@ public sealed class LevelLayout : IJsonOnDeserialized
     /// <summary>The way through the level, first to last; the last point is the goal "Park".</summary>
     public List<LevelRoutePoint> Route { get; set; } = [];
 
+    /// <summary>Vehicles the player changes into on the way (see <see cref="LevelSwap"/>).</summary>
+    public List<LevelSwap> Swaps { get; set; } = [];
+
+    /// <summary>Where the player changes vehicle (see <see cref="LevelBoarding"/>).</summary>
+    public List<LevelBoarding> Boarding { get; set; } = [];
+
+    /// <summary>People, dogs and signs (see <see cref="LevelFigure"/>).</summary>
+    public List<LevelFigure> Figures { get; set; } = [];
+
+    /// <summary>The chase camera's cull distances by render layer.</summary>
+    public List<LevelCull> Cull { get; set; } = [];
+
     void IJsonOnDeserialized.OnDeserialized()
     {
         if (Place == null || Start == null || Park == null || Dog == null || Zones == null || Route == null || Instructions == null || Title == null)

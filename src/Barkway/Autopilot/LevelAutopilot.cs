@@ -8,7 +8,8 @@ namespace Barkway.Autopilot;
 /// <summary>
 /// Plays the level of the active scene as a player would, through the virtual axes and buttons and
 /// clicks on the windows' buttons, never touching the scene: it clicks OK on the instructions, then
-/// drives the level's route stop by stop (holding still in each zone until it fires) and waits at
+/// drives the level's route stop by stop (holding still in each zone until it fires, pressing the
+/// button of a boarding point as E does once it shows) and waits at
 /// the goal, until the level-complete or level-fail window opens. <see cref="Step"/> runs before each
 /// frame. While no level is loaded, or a window has the input, it keeps its hands off.
 /// </summary>
@@ -16,6 +17,9 @@ public sealed class LevelAutopilot
 {
     /// <summary>Frames between clicks on an instructions window that stays open.</summary>
     private const int ClickRepeatFrames = 30;
+
+    /// <summary>Frames between presses of a boarding button that stays shown.</summary>
+    private const int BoardRepeatFrames = 20;
 
     private const string NoVehicle = "no vehicle takes the player's input";
     private const string NoRoute = "the level has no active LevelRoute";
@@ -30,6 +34,7 @@ public sealed class LevelAutopilot
     private int _legStop = -1;
     private int _legFrom;
     private int _clickWait;
+    private int _boardWait;
     private double? _startedAt;
     private string? _idle;
 
@@ -203,7 +208,21 @@ public sealed class LevelAutopilot
         if (_drive.Step(_hands))
         {
             _stops[next].Reached();
+            Board(_stops[next]);
         }
+    }
+
+    /// <summary>Standing in a boarding point whose button shows: presses it, and again now and then
+    /// until the point is done.</summary>
+    private void Board(StopProgress stop)
+    {
+        if (!stop.ShowsBoardingButton || _boardWait-- > 0)
+        {
+            return;
+        }
+
+        _boardWait = BoardRepeatFrames;
+        _hands.PressInteract();
     }
 
     private int NextStop(LevelRoute route)

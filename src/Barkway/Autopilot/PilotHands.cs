@@ -34,6 +34,9 @@ internal sealed class PilotHands(ScriptedInput input)
         input.Press(VehicleController.ResetButton);
     }
 
+    /// <summary>Presses the button shown for the vehicle, as E or the pad's Y does: down for the next frame.</summary>
+    public void PressInteract() => input.Press(VirtualInput.Interact);
+
     /// <summary>Hands off: no throttle, no steering, no brake.</summary>
     public void Release() => Drive(0f, 0f, false);
 }

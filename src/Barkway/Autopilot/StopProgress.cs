@@ -6,13 +6,14 @@ namespace Barkway.Autopilot;
 /// <summary>
 /// Whether one stop of the route is done, judged from what the screen shows: a hold-to-fill zone
 /// once its box is shown, its bar hidden or the zone switched off after it was seen on; an entry
-/// zone once it was seen on and is off; any other stop (but the goal) once the vehicle has stood
+/// zone, and a boarding point, once it was seen on and is off; any other stop (but the goal) once the vehicle has stood
 /// in it. Once done, a stop stays done.
 /// </summary>
 internal sealed class StopProgress
 {
     private readonly TriggerCarEvents? _fill;
     private readonly TriggerEvents? _entry;
+    private readonly Replace? _boarding;
     private bool _armed;
     private bool _barSeen;
     private bool _done;
@@ -23,6 +24,7 @@ internal sealed class StopProgress
         Goal = goal;
         _fill = point.GetComponent<TriggerCarEvents>() ?? point.GetComponentInChildren<TriggerCarEvents>(includeInactive: true);
         _entry = _fill == null ? point.GetComponent<TriggerEvents>() ?? point.GetComponentInChildren<TriggerEvents>(includeInactive: true) : null;
+        _boarding = _fill == null && _entry == null ? point.GetComponent<Replace>() : null;
     }
 
     public SceneObject Point { get; }
@@ -32,7 +34,10 @@ internal sealed class StopProgress
     public bool Goal { get; }
 
     /// <summary>True when the stop has a zone that fires by itself when the vehicle is in it.</summary>
-    public bool HasZone => _fill != null || _entry != null;
+    public bool HasZone => _fill != null || _entry != null || _boarding != null;
+
+    /// <summary>The boarding button, when the stop is a boarding point that shows it now.</summary>
+    public bool ShowsBoardingButton => Alive.Is(_boarding) && Alive.Is(_boarding!.btn) && _boarding.btn!.ActiveInHierarchy;
 
     /// <summary>The vehicle stood still in a stop without a zone.</summary>
     public void Reached()
@@ -50,7 +55,7 @@ internal sealed class StopProgress
             return true;
         }
 
-        _done = _fill != null ? FillDone(_fill) : _entry != null && SwitchedOff(_entry);
+        _done = _fill != null ? FillDone(_fill) : _entry != null ? SwitchedOff(_entry) : _boarding != null && SwitchedOff(_boarding);
         return _done;
     }
 

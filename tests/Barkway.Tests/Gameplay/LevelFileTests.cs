@@ -75,6 +75,81 @@ public sealed class LevelFileTests
         Assert.StartsWith(message, error.Message, StringComparison.Ordinal);
     }
 
+    /// <summary>A valid level with a swap vehicle, a boarding point, figures and cull distances;
+    /// each malformed case below changes one line of it.</summary>
+    private const string WithSwaps = """
+        {
+          "start": { "x": 0, "z": 0 },
+          "dog": { "name": "Biscuit" },
+          "swaps": [
+            { "name": "Quay Van", "vehicle": "Van", "x": 40, "z": -90, "companions": [ "Docker" ], "leaveWith": [ "Docker Line" ] }
+          ],
+          "boarding": [
+            { "name": "Van Stand", "x": 0, "z": 20, "bike": "Quay Van", "events": [
+              { "event": "myEvent", "target": "Vehicle", "call": "Object.Deactivate" },
+              { "event": "myEvent", "target": "Quay Van", "call": "Object.Activate" }
+            ] }
+          ],
+          "figures": [
+            { "name": "Docker", "kind": "Person", "x": 4, "z": 20, "lookAt": "Vehicle", "line": "Morning!" },
+            { "name": "Deckhand", "kind": "Sitter", "active": false, "sits": true },
+            { "name": "Gull", "kind": "Dog", "ride": "Quay Van" }
+          ],
+          "cull": [ { "layer": 9, "distance": 60 } ],
+          "zones": [
+            { "name": "Zone 1", "kind": "Hold", "x": 0, "z": 40, "events": [
+              { "event": "TriggerEnter", "target": "Deckhand", "call": "Object.Activate" },
+              { "event": "TriggerEnter", "target": "Quay Van", "call": "Object.Deactivate" }
+            ] }
+          ],
+          "route": [ { "stop": "Van Stand" }, { "stop": "Zone 1" }, { "stop": "Park" } ]
+        }
+        """;
+
+    [Fact]
+    public void LevelWithSwaps_Reads()
+    {
+        var level = LevelFile.Parse(WithSwaps, "swaps.json");
+
+        Assert.Equal("Van", level.Swaps[0].Vehicle);
+        Assert.Equal(["Docker"], level.Swaps[0].Companions);
+        Assert.Equal("Quay Van", level.Boarding[0].Bike);
+        Assert.True(level.Boarding[0].Active);
+        Assert.Equal([FigureKind.Person, FigureKind.Sitter, FigureKind.Dog], level.Figures.Select(f => f.Kind));
+        Assert.True(level.Figures[1].Sits);
+        Assert.Equal((9, 60f), (level.Cull[0].Layer, level.Cull[0].Distance));
+    }
+
+    [Theory]
+    [InlineData("\"target\": \"Deckhand\", \"call\": \"Object.Activate\"", "\"target\": \"Deckhand\", \"call\": \"SitLogic.Stand\"", "swaps.json line 21, field $.zones[0].events[0].call: SitLogic has no operation Stand without arguments")]
+    [InlineData("\"vehicle\": \"Van\"", "\"vehicle\": \"Hovercraft\"", "swaps.json line 5, field $.swaps[0].vehicle: the garage has no vehicle \"Hovercraft\"")]
+    [InlineData("\"companions\": [ \"Docker\" ]", "\"companions\": [ \"Dockr\" ]", "swaps.json line 5, field $.swaps[0].companions[0]: the level has no object \"Dockr\"")]
+    [InlineData("\"leaveWith\": [ \"Docker Line\" ]", "\"leaveWith\": [ \"Docker Words\" ]", "swaps.json line 5, field $.swaps[0].leaveWith[0]: the level has no object \"Docker Words\"")]
+    [InlineData("\"bike\": \"Quay Van\"", "\"bike\": \"Docker\"", "swaps.json line 8, field $.boarding[0].bike: the level has no swap vehicle \"Docker\"")]
+    [InlineData("\"event\": \"myEvent\", \"target\": \"Vehicle\"", "\"event\": \"TriggerEnter\", \"target\": \"Vehicle\"", "swaps.json line 9, field $.boarding[0].events[0].event: boarding points have no event \"TriggerEnter\"; it has myEvent")]
+    [InlineData("\"target\": \"Vehicle\"", "\"target\": \"Vehicles\"", "swaps.json line 9, field $.boarding[0].events[0].target: the level has no object \"Vehicles\"")]
+    [InlineData("\"call\": \"Object.Activate\" }\n", "\"call\": \"ReplaceBike.Drive\" }\n", "swaps.json line 10, field $.boarding[0].events[1].call: ReplaceBike has no operation Drive without arguments")]
+    [InlineData("\"kind\": \"Person\"", "\"kind\": \"Robot\"", "swaps.json line 14, field $.figures[0].kind")]
+    [InlineData("\"lookAt\": \"Vehicle\"", "\"lookAt\": \"Moon\"", "swaps.json line 14, field $.figures[0].lookAt: the level has no object \"Moon\"")]
+    [InlineData("\"name\": \"Deckhand\"", "\"name\": \"Docker\"", "swaps.json line 15, field $.figures[1].name: the name \"Docker\" is taken")]
+    [InlineData("\"name\": \"Deckhand\"", "\"name\": \"Van Stand Button\"", "swaps.json line 15, field $.figures[1].name: the name \"Van Stand Button\" is taken")]
+    [InlineData("\"ride\": \"Quay Van\"", "\"ride\": \"Zone 1\"", "swaps.json line 16, field $.figures[2].ride: the level has no swap vehicle \"Zone 1\"")]
+    [InlineData("\"kind\": \"Dog\", \"ride\"", "\"kind\": \"Dog\", \"sits\": true, \"ride\"", "swaps.json line 16, field $.figures[2]: figure \"Gull\" either sits on the player's vehicle or rides a swap vehicle, not both")]
+    [InlineData("\"kind\": \"Dog\", \"ride\": \"Quay Van\"", "\"kind\": \"Sign\", \"line\": \"Hi\"", "swaps.json line 16, field $.figures[2]: sign \"Gull\" cannot speak a line")]
+    [InlineData("\"layer\": 9", "\"layer\": 32", "swaps.json line 18, field $.cull[0]: layer 32 is not a render layer 0 to 31")]
+    [InlineData("\"distance\": 60", "\"distance\": -1", "swaps.json line 18, field $.cull[0]: distance -1 must be a finite number, 0 or more")]
+    [InlineData("\"cull\": [ { \"layer\": 9, \"distance\": 60 } ],", "\"cull\": null,", "swaps.json line 18, field $.cull: may be left out but not null")]
+    [InlineData("{ \"stop\": \"Van Stand\" }", "{ \"stop\": \"Docker\" }", "swaps.json line 25, field $.route[0].stop: the level has no zone \"Docker\"")]
+    public void MalformedSwapLevel_NamesFileLineAndField(string line, string replacement, string message)
+    {
+        Assert.Contains(line, WithSwaps, StringComparison.Ordinal);
+        var broken = ReplaceFirst(WithSwaps, line, replacement);
+
+        var error = Assert.Throws<LevelFileException>(() => LevelFile.Parse(broken, "swaps.json"));
+
+        Assert.StartsWith(message, error.Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void MissingFile_IsReportedByPath()
     {

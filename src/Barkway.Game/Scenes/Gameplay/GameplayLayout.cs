@@ -69,10 +69,14 @@ internal sealed class GameplayLayout
         _map.Markers.Add(new MinimapMarker(level.dummyDog, MarkerKind.Point));
 
         var zones = BuildZones();
+        var extras = new GameplayExtras(_scene, _root, _layout, _hud, _map, level, _targets);
+        extras.Build();
         for (var i = 0; i < _layout.Zones.Count; i++)
         {
             Wire(_layout.Zones[i], zones[i]);
         }
+
+        extras.Wire();
 
         for (var i = 0; i < _layout.Zones.Count; i++)
         {
@@ -180,7 +184,7 @@ internal sealed class GameplayLayout
 
     /// <summary>The callback a checked wiring names: switching its target, or an operation of a
     /// component on it.</summary>
-    private static Action Bind(SceneObject target, LevelWiring wiring)
+    internal static Action Bind(SceneObject target, LevelWiring wiring)
     {
         if (wiring.CallType == LevelWiring.ObjectPrefix)
         {

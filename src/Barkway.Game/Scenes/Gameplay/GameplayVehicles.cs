@@ -27,6 +27,7 @@ internal static class GameplayVehicles
             var vehicle = VehicleCatalogue.All[i].Build(scene, TriggerCarEvents.VanName, new Vector3(-30f - (6f * i), 0f, -200f), 0f, isPlayers: true);
             vehicle.Tag = PlayerTag;
             AddDogs(scene, vehicle, dogNames);
+            AddRider(scene, vehicle, VehicleCatalogue.All[i]);
             vehicle.SetActive(false);
             list.Add(vehicle);
         }
@@ -45,6 +46,21 @@ internal static class GameplayVehicles
             dog.SetActive(false);
             dogs.dogs.Add(dog);
         }
+    }
+
+    /// <summary>True for the vehicles ridden in the open, whose rider shows and leans with the steering.</summary>
+    public static bool IsOpen(VehicleDescription vehicle) => vehicle == VehicleCatalogue.QuadBike || vehicle == VehicleCatalogue.Tractor;
+
+    /// <summary>On an open vehicle, a rider on its rider seat who leans into the turns.</summary>
+    public static void AddRider(Scene scene, SceneObject vehicle, VehicleDescription description)
+    {
+        if (!IsOpen(description))
+        {
+            return;
+        }
+
+        var seat = vehicle.FindChild(VehicleSeats.RiderSeatName) ?? throw new SceneConfigurationException($"\"{vehicle.Name}\" has no {VehicleSeats.RiderSeatName}");
+        Prefabs.Rider(scene, "Rider", Vector3.Zero, 0f, seat).AddComponent<LeftRightAnimation>();
     }
 
     /// <summary>Gives a dog its animation states, starting in <paramref name="first"/>.</summary>
