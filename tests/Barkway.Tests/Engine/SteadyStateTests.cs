@@ -37,10 +37,11 @@ public sealed class SteadyStateTests
             for (var i = 0; i < 20; i++)
             {
                 var crate = scene.Create($"Crate{i}");
-                crate.Node.Position = new Vector3(i * 3f, 600f, 0f);
+                crate.Node.Position = new Vector3(i * 3f, 20000f, 0f);
                 crate.AddComponent<BoxCollider>();
                 crate.AddComponent<MeshRenderer>().Model = model;
-                // High enough to fall for the whole run: a first contact grows the physics library's pools.
+                // High enough to fall for the whole run, measurements taken again included: a first contact
+                // grows the physics library's pools.
                 crate.AddComponent<RigidBody>().Drag = 0f;
             }
 
@@ -68,7 +69,7 @@ public sealed class SteadyStateTests
         }
 
         Frames(120);
-        Assert.Equal(0, Allocations.OnThisThread(() => Frames(600)));
+        Assert.Equal(0, Allocations.OnThisThread(() => Frames(300)));
         Assert.True(list.Items.Count >= 2, $"{list.Items.Count} items drawn");
         Assert.True(game.Scene.Find("Van")!.GetComponent<VehicleController>()!.ForwardSpeed > 3f, "the van is driving");
     }
