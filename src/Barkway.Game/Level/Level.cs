@@ -55,6 +55,10 @@ public sealed class Level : Component
         vehicle.Node.Position = start.Position;
         vehicle.Node.Rotation = start.Rotation;
         Require(map, nameof(map)).target = vehicle;
+
+        // The layout's OnEnableCN has just put the camera at the world origin: stand it behind the
+        // vehicle at once, so the instructions window opens over the vehicle at its start.
+        cam?.SetTarget(vehicle);
         Invoke(nameof(Hints), 2f);
     }
 

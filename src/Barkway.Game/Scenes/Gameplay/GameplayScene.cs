@@ -57,6 +57,10 @@ public static class GameplayScene
             }
 
             layout.SetActive(false);
+
+            // The layout being played takes the camera when it is switched on, so the camera is
+            // switched off with the level it shows; the level then stands it behind the vehicle.
+            layout.AddComponent<OnEnableCN>().cam = camera.Node;
             manager.levels.Add(layout);
         }
     }
