@@ -20,6 +20,16 @@ public static class PropKinds
         PropKind.Fence => SceneryModels.FenceSegment,
         PropKind.LampPost => SceneryModels.LampPost,
         PropKind.Rock => SceneryModels.Rock,
+        PropKind.TrafficCone => RoadsideModels.TrafficCone,
+        PropKind.Barrier => RoadsideModels.Barrier,
+        PropKind.HayBale => RoadsideModels.HayBale,
+        PropKind.ParkedCar => RoadsideModels.ParkedCar,
+        PropKind.Container => RoadsideModels.Container,
+        PropKind.Stall => RoadsideModels.Stall,
+        PropKind.Parasol => RoadsideModels.Parasol,
+        PropKind.Water => RoadsideModels.WaterTile,
+        PropKind.Bridge => RoadsideModels.Bridge,
+        PropKind.Sand => RoadsideModels.SandTile,
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "not a prop kind"),
     };
 
@@ -28,18 +38,27 @@ public static class PropKinds
         PropKind.PineTree or PropKind.RoundTree => "Tree",
         PropKind.LampPost => "Lamp post",
         PropKind.Fence => "Fence",
+        PropKind.TrafficCone => "Cone",
+        PropKind.ParkedCar => "Parked car",
+        PropKind.HayBale => "Hay bale",
         _ => kind.ToString(),
     };
 
-    public static int Layer(PropKind kind) => kind is PropKind.Fence or PropKind.LampPost or PropKind.Rock ? SmallPropsLayer : 0;
+    public static int Layer(PropKind kind) => kind is PropKind.Fence or PropKind.LampPost or PropKind.Rock or PropKind.TrafficCone or PropKind.Barrier or PropKind.Parasol ? SmallPropsLayer : 0;
 
     /// <summary>The box, in the prop's own space before scaling, that stops vehicles: a tree's trunk
-    /// (its crown overhangs), otherwise the model's bounds.</summary>
+    /// (its crown overhangs), a wall as high as a vehicle round water (which is flat), otherwise the
+    /// model's bounds.</summary>
     public static (Vector3 Size, Vector3 Center) SolidBox(PropKind kind)
     {
         if (kind is PropKind.PineTree or PropKind.RoundTree)
         {
             return (new Vector3(0.6f, 3f, 0.6f), new Vector3(0, 1.5f, 0));
+        }
+
+        if (kind is PropKind.Water)
+        {
+            return (new Vector3(RoadsideModels.WaterTileSize, 2f, RoadsideModels.WaterTileSize), new Vector3(0, 1f, 0));
         }
 
         var bounds = Model(kind).Mesh.Bounds;
