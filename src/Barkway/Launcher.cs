@@ -15,6 +15,9 @@ namespace Barkway;
 /// with the store written.</summary>
 public static class Launcher
 {
+    /// <summary>The name the save directory goes by in the player's data folder.</summary>
+    public const string ApplicationName = "Barkway";
+
     public const string LogFileName = "barkway.log";
 
     /// <summary>The exit code of a run that could not start: a bad command line, an unknown scene, no window.</summary>
@@ -36,7 +39,7 @@ public static class Launcher
         }
 
         LevelWarmup.Start();
-        var directory = line.StoreDirectory ?? StoreLocation.DefaultDirectory();
+        var directory = line.StoreDirectory ?? StoreLocation.DefaultDirectory(ApplicationName);
         Engine? engine = null;
         using var log = new Log(() => engine?.Time.UnscaledTime ?? 0);
         log.OpenFile(Path.Combine(directory, LogFileName));

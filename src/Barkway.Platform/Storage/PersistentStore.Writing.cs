@@ -39,8 +39,8 @@ public sealed partial class PersistentStore
     }
 
     /// <summary>Called by the engine when it starts: from now on the values are saved only as they
-    /// stood at the end of some frame (<see cref="EndFrame"/>), so a purchase that takes the coins
-    /// in one write and gives the vehicle in the next is saved whole or not at all.</summary>
+    /// stood at the end of some frame (<see cref="EndFrame"/>), so a change made in two writes within
+    /// one frame (a price taken, then the thing bought given) is saved whole or not at all.</summary>
     public void TakeSnapshotsAtFrameEnds() => _snapshotsAtFrameEnds = true;
 
     /// <summary>Called by the engine on its own thread at the end of every frame: takes the snapshot

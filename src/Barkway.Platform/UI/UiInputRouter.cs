@@ -72,7 +72,7 @@ public sealed class UiInputRouter : IInputSource
         }
         else if (_window.ArrowsDrive)
         {
-            // A level being driven shows no focus; it waits for a window.
+            // While the arrows drive, nothing shows focus; it waits for a window to open.
         }
         else if (_focusPending)
         {

@@ -11,7 +11,7 @@ public sealed class StoreLocationTests
     [InlineData(null, "/home/rex/.local/share/barkway")]
     public void Freedesktop_UsesAnAbsoluteXdgDataHome_ElseTheHomeDefault(string? xdgDataHome, string expected)
     {
-        Assert.Equal(expected, StoreLocation.ForFreedesktop(xdgDataHome, "/home/rex"));
+        Assert.Equal(expected, StoreLocation.ForFreedesktop(xdgDataHome, "/home/rex", "Barkway"));
     }
 
     [Fact]
@@ -22,8 +22,8 @@ public sealed class StoreLocationTests
             ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Barkway")
             : OperatingSystem.IsMacOS()
                 ? Path.Combine(home, "Library", "Application Support", "Barkway")
-                : StoreLocation.ForFreedesktop(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), home);
-        Assert.Equal(expected, StoreLocation.DefaultDirectory());
+                : StoreLocation.ForFreedesktop(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), home, "Barkway");
+        Assert.Equal(expected, StoreLocation.DefaultDirectory("Barkway"));
     }
 
     [Fact]
