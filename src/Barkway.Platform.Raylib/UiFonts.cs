@@ -9,6 +9,11 @@ internal sealed class UiFonts : IDisposable
     /// <summary>Glyphs are rasterised this large and scaled down, which keeps small text crisp enough.</summary>
     private const int RasterSize = 48;
 
+    /// <summary>What the fonts can draw: printable ASCII, Latin-1 (accents, £, °) and the
+    /// typographer's marks a text may use (curly quotes, dashes, the ellipsis, the euro, a bullet).
+    /// A character outside it draws as "?".</summary>
+    private static readonly int[] Codepoints = CodepointSet();
+
     private readonly bool _ownsRegular;
     private readonly bool _ownsBold;
 
@@ -44,7 +49,7 @@ internal sealed class UiFonts : IDisposable
             return (Rl.Raylib.GetFontDefault(), false);
         }
 
-        var font = Rl.Raylib.LoadFontEx(path, RasterSize, null!, 0);
+        var font = Rl.Raylib.LoadFontEx(path, RasterSize, Codepoints, Codepoints.Length);
         if (font.GlyphCount <= 0 || font.Texture.Id == 0)
         {
             log.Warning($"Font {path} could not be read; using the built-in font");
@@ -53,5 +58,22 @@ internal sealed class UiFonts : IDisposable
 
         Rl.Raylib.SetTextureFilter(font.Texture, Rl.TextureFilter.Bilinear);
         return (font, true);
+    }
+
+    private static int[] CodepointSet()
+    {
+        var set = new List<int>();
+        for (var c = 0x20; c <= 0x7E; c++)
+        {
+            set.Add(c);
+        }
+
+        for (var c = 0xA0; c <= 0xFF; c++)
+        {
+            set.Add(c);
+        }
+
+        set.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC]);
+        return [.. set];
     }
 }

@@ -14,7 +14,7 @@ public static class Theme
     public static readonly Color Secondary = Color.FromArgb(255, 58, 96, 150);
     public static readonly Color Good = Color.FromArgb(255, 72, 170, 96);
     public static readonly Color Danger = Color.FromArgb(255, 204, 72, 60);
-    public static readonly Color Card = Color.FromArgb(230, 26, 32, 46);
+    public static readonly Color Card = Color.FromArgb(246, 26, 32, 46);
     /// <summary>The card colour for a large panel that stands on the screen itself: a little more
     /// see-through, and translucent enough that the UI draws it without a drop shadow, whose two
     /// extra layers over so many pixels cost more frame time than they show.</summary>
@@ -22,7 +22,7 @@ public static class Theme
     public static readonly Color CardRaised = Color.FromArgb(255, 44, 53, 72);
     /// <summary>The translucent band a menu's buttons stand on over a 3D backdrop.</summary>
     public static readonly Color Column = Color.FromArgb(170, 18, 22, 34);
-    public static readonly Color Dim = Color.FromArgb(150, 8, 10, 16);
+    public static readonly Color Dim = Color.FromArgb(170, 8, 10, 16);
     public static readonly Color Text = Color.FromArgb(255, 246, 247, 250);
     public static readonly Color TextMuted = Color.FromArgb(255, 176, 186, 204);
     public static readonly Color TextOnAccent = Color.FromArgb(255, 40, 26, 8);

@@ -116,6 +116,14 @@ internal sealed class UiDrawer : IDisposable
             return;
         }
 
+        // A rectangle that covers the whole screen (a backdrop, a modal's dimming) has no corners
+        // to round and nothing to cast a shadow on.
+        if (rect.X <= 0f && rect.Y <= 0f && rect.X + rect.Width >= Rl.Raylib.GetScreenWidth() && rect.Y + rect.Height >= Rl.Raylib.GetScreenHeight())
+        {
+            Rl.Raylib.DrawRectangleRec(rect.ToRaylib(), colour.ToRaylib(opacity));
+            return;
+        }
+
         var roundness = Roundness(rect.Width, rect.Height, radius);
         if (shadow > 0f)
         {
