@@ -13,6 +13,8 @@ public static class Theme
     public static readonly Color AccentDeep = Color.FromArgb(255, 214, 112, 20);
     public static readonly Color Secondary = Color.FromArgb(255, 58, 96, 150);
     public static readonly Color Good = Color.FromArgb(255, 72, 170, 96);
+    /// <summary>The green of a button face: dark enough for its white label to read.</summary>
+    public static readonly Color GoodDeep = Color.FromArgb(255, 40, 126, 66);
     public static readonly Color Danger = Color.FromArgb(255, 204, 72, 60);
     public static readonly Color Card = Color.FromArgb(246, 26, 32, 46);
     /// <summary>The card colour for a large panel that stands on the screen itself: a little more

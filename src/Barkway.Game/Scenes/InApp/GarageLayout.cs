@@ -52,7 +52,7 @@ public static class GarageLayout
         var half = ((CardWidth - 56f) - 12f) / 2f;
         var buy = kit.Button(buyPanel, "BuyButton", UiBox.TopLeft(0f, 0f, half, 72f), "Buy", Theme.Accent, main: true);
         buy.OnClick.Add(garage.BuyBtn, "InappPurchase.BuyBtn");
-        var video = kit.Button(buyPanel, "WatchVideoButton", UiBox.TopRight(0f, 0f, half, 72f), "Watch video", Theme.Good);
+        var video = kit.Button(buyPanel, "WatchVideoButton", UiBox.TopRight(0f, 0f, half, 72f), "Watch video", Theme.GoodDeep);
         video.OnClick.Add(garage.WatchVideo, "InappPurchase.WatchVideo");
         garage.BuyPanel = buyPanel;
 

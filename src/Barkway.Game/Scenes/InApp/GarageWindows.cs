@@ -24,5 +24,5 @@ public static class GarageWindows
         "Not enough coins",
         "Each level you finish pays 1200 coins.\nOr watch a video to unlock this vehicle.",
         new WindowButton("CloseNotEnoughButton", "OK", Theme.Accent, garage.CloseNotEnoughMoney, "InappPurchase.CloseNotEnoughMoney"),
-        new WindowButton("NotEnoughVideoButton", "Watch video", Theme.Good, garage.WatchVideo, "InappPurchase.WatchVideo"));
+        new WindowButton("NotEnoughVideoButton", "Watch video", Theme.GoodDeep, garage.WatchVideo, "InappPurchase.WatchVideo"));
 }
