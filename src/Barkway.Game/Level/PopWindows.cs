@@ -85,7 +85,8 @@ public sealed partial class PopWindows : Component
             Pause();
         }
 
-        Engine.Window.ArrowsDrive = IsRunning;
+        // The arrows drive the vehicle while the level runs, and move the focus while a window is up.
+        Engine.Window.ArrowsDrive = IsRunning && !(CanPause is { } pause && pause.Object.ActiveInHierarchy && pause.IsShowing);
     }
 
     protected override void OnDisable() => Engine.Window.ArrowsDrive = false;

@@ -72,13 +72,17 @@ public sealed class UiInputRouter : IInputSource
         }
         else if (_window.ArrowsDrive)
         {
-            // While the arrows drive, nothing shows focus; it waits for a window to open.
+            // While the arrows drive, nothing shows focus; the next window to open takes it afresh.
+            Focus.Clear();
+            _focusPending = true;
         }
         else if (_focusPending)
         {
-            // The new screen has been drawn once: the focus starts on its main button.
-            _focusPending = !Focus.TakeDefault(List) && List.Items.Count == 0;
-            if (!_focusPending && !_startReported)
+            // The new screen has been drawn once: the focus starts on its main button. A list with
+            // nothing to focus yet (a window still opening over a blocked screen) is asked again.
+            var taken = Focus.TakeDefault(List);
+            _focusPending = !taken;
+            if ((taken || List.Items.Count > 0) && !_startReported)
             {
                 ReportStart();
             }

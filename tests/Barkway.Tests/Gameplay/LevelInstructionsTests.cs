@@ -5,12 +5,6 @@ namespace Barkway.Tests.Gameplay;
 
 public sealed class LevelInstructionsTests
 {
-    /// <summary>Characters a line of the instructions window holds, as the layout wraps them.</summary>
-    private const int LineWidth = 44;
-
-    /// <summary>Lines the instructions window shows above its OK button; an eighth runs under it.</summary>
-    private const int WindowLines = 7;
-
     public static TheoryData<string> ShippedFiles()
     {
         var data = new TheoryData<string>();
@@ -27,8 +21,8 @@ public sealed class LevelInstructionsTests
     public void Instructions_FitTheWindowAboveItsOkButton(string file)
     {
         var level = LevelFile.Load(Path.Combine(LevelList.Folder, file));
-        var lines = TextWrap.Lines(level.Instructions, LineWidth).Split('\n');
+        var lines = TextWrap.Lines(level.Instructions, GameplayLayout.InstructionWidth).Split('\n');
 
-        Assert.True(lines.Length <= WindowLines, $"{file}: the instructions take {lines.Length} lines; the window shows {WindowLines}");
+        Assert.True(lines.Length <= GameplayHud.InstructionLines, $"{file}: the instructions take {lines.Length} lines; the window shows {GameplayHud.InstructionLines}");
     }
 }

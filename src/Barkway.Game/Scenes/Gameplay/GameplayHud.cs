@@ -1,4 +1,5 @@
 using Barkway.Game.Level;
+using Barkway.Game.Ui;
 using Barkway.Platform;
 using Barkway.Platform.UI;
 
@@ -12,6 +13,12 @@ namespace Barkway.Game.Scenes.Gameplay;
 /// </summary>
 internal static class GameplayHud
 {
+    /// <summary>Lines of instructions the window shows above its OK button.</summary>
+    public const int InstructionLines = 8;
+
+    /// <summary>The height of a line of the body type, in reference pixels.</summary>
+    public const float InstructionLineHeight = 28f;
+
     private const float OverlayInset = 16f;
 
     public static Hud Build(Scene scene, int levelNo)
@@ -30,6 +37,12 @@ internal static class GameplayHud
         BuildComplete(kit, canvas, windows);
         BuildFail(kit, canvas, windows);
         hud.Fade = BuildFade(kit, canvas);
+
+        // While a window is up the pause button behind it cannot take the keyboard or pad focus:
+        // the window's main button does.
+        var modal = canvas.AddComponent<ModalPanels>();
+        modal.panels = [Panel(windows.InstructionsCan), windows.CanPause, Panel(windows.CanLevelUp), Panel(windows.CanLevelfail)];
+        modal.behind = [hud.PauseButton];
         return hud;
     }
 
@@ -37,7 +50,7 @@ internal static class GameplayHud
     {
         var overlay = kit.Ui.Rect(canvas, "PlayerCN", UiBox.TopLeft(0f, 0f, HudKit.ScreenWidth, HudKit.ScreenHeight));
         windows.playerCN = overlay;
-        kit.ButtonAt(overlay, "PauseButton", UiBox.TopLeft(OverlayInset, OverlayInset, 64f, 64f), "II", windows.Pause, "PopWindows.Pause");
+        hud.PauseButton = kit.ButtonAt(overlay, "PauseButton", UiBox.TopLeft(OverlayInset, OverlayInset, 64f, 64f), "II", windows.Pause, "PopWindows.Pause");
 
         // Wide enough for the longest objective, "Take the dog to the park", beside its distance.
         var objective = kit.CardAt(overlay, "ObjectiveCard", UiBox.TopLeft(96f, OverlayInset, 430f, 64f));
@@ -73,15 +86,18 @@ internal static class GameplayHud
 
     private static void BuildInstructions(HudKit kit, SceneObject canvas, PopWindows windows, int levelNo)
     {
-        // The instructions are wrapped to about 480 px of body text: the window is sized to that.
-        const float width = 580f;
-        var (panel, body) = kit.WindowAt(canvas, "InstructionsCan", width, 360f, $"Level {levelNo}", HudKit.Accent);
+        // The instructions are wrapped to GameplayLayout.InstructionWidth characters, about 530 px
+        // of body text: the window is sized to that and to InstructionLines lines above its OK.
+        const float width = 660f;
+        const float top = 100f;
+        const float okTop = top + (InstructionLines * InstructionLineHeight) + 16f;
+        var (panel, body) = kit.WindowAt(canvas, "InstructionsCan", width, okTop + 80f, $"Level {levelNo}", HudKit.Accent);
         panel.Object.AddComponent<PanelIntro>();
-        var text = kit.TextAt(body, "InsText", UiBox.TopLeft(44f, 100f, width - 88f, 160f), "", HudKit.Body, HudKit.Text, TextAlignment.TopLeft);
+        var text = kit.TextAt(body, "InsText", UiBox.TopLeft(44f, top, width - 88f, InstructionLines * InstructionLineHeight), "", HudKit.Body, HudKit.Text, TextAlignment.TopLeft);
         var tween = text.Object.AddComponent<TextTween>();
         tween.Duration = 1.6f;
         windows.insText = text;
-        kit.ButtonAt(body, "OkButton", HudKit.Row(width, 272f, 1, 0, 200f), "OK", windows.Ok, "PopWindows.Ok");
+        kit.ButtonAt(body, "OkButton", HudKit.Row(width, okTop, 1, 0, 200f), "OK", windows.Ok, "PopWindows.Ok").FocusFirst = true;
         windows.InstructionsCan = panel.Object;
         panel.Object.SetActive(false);
     }
@@ -90,7 +106,7 @@ internal static class GameplayHud
     {
         const float width = 620f;
         var (panel, body) = kit.WindowAt(canvas, "CanPause", width, 260f, "Paused", HudKit.Accent);
-        kit.ButtonAt(body, "ResumeButton", HudKit.Row(width, 150f, 3, 0), "Resume", windows.Resume, "PopWindows.Resume");
+        kit.ButtonAt(body, "ResumeButton", HudKit.Row(width, 150f, 3, 0), "Resume", windows.Resume, "PopWindows.Resume").FocusFirst = true;
         kit.ButtonAt(body, "PauseRestartButton", HudKit.Row(width, 150f, 3, 1), "Restart", windows.Restart, "PopWindows.Restart", HudKit.Secondary);
         kit.ButtonAt(body, "PauseHomeButton", HudKit.Row(width, 150f, 3, 2), "Home", windows.Back, "PopWindows.Back", HudKit.Secondary);
         HideWhenHidden(panel);
@@ -106,19 +122,24 @@ internal static class GameplayHud
         kit.TextAt(body, "RewardText", UiBox.TopLeft(0f, 100f, width, 40f), $"+{PopWindows.LevelReward} coins", HudKit.Heading, HudKit.Accent);
         kit.TextAt(body, "BalanceTitle", UiBox.TopLeft(0f, 160f, width * 0.5f, 36f), "Balance", HudKit.Body, HudKit.Dim, TextAlignment.Right);
         windows.sTotalScore = kit.TextAt(body, "sTotalScore", UiBox.TopLeft((width * 0.5f) + 16f, 160f, (width * 0.5f) - 16f, 36f), "0", HudKit.Body, HudKit.Text, TextAlignment.Left);
-        kit.ButtonAt(body, "NextButton", HudKit.Row(width, 230f, 3, 0), "Next", windows.Next, "PopWindows.Next");
-        kit.ButtonAt(body, "CompleteRestartButton", HudKit.Row(width, 230f, 3, 1), "Restart", windows.Restart, "PopWindows.Restart", HudKit.Secondary);
-        kit.ButtonAt(body, "CompleteHomeButton", HudKit.Row(width, 230f, 3, 2), "Home", windows.Back, "PopWindows.Back", HudKit.Secondary);
-        kit.ButtonAt(body, "RateButton", HudKit.Row(width, 320f, 1, 0, 240f, 48f), "Rate Barkway", windows.RatePopUp, "PopWindows.RatePopUp", HudKit.Secondary);
+        var next = kit.ButtonAt(body, "NextButton", HudKit.Row(width, 230f, 3, 0), "Next", windows.Next, "PopWindows.Next");
+        next.FocusFirst = true;
+        var restart = kit.ButtonAt(body, "CompleteRestartButton", HudKit.Row(width, 230f, 3, 1), "Restart", windows.Restart, "PopWindows.Restart", HudKit.Secondary);
+        var home = kit.ButtonAt(body, "CompleteHomeButton", HudKit.Row(width, 230f, 3, 2), "Home", windows.Back, "PopWindows.Back", HudKit.Secondary);
+        var rateButton = kit.ButtonAt(body, "RateButton", HudKit.Row(width, 320f, 1, 0, 240f, 48f), "Rate Barkway", windows.RatePopUp, "PopWindows.RatePopUp", HudKit.Secondary);
         windows.CanLevelUp = panel.Object;
 
-        const float rateWidth = 520f;
+        // Wider than the window under it, so that none of its buttons shows beside the popup.
+        const float rateWidth = width + 40f;
         var (rate, rateBody) = kit.WindowAt(panel.Object, "RateCan", rateWidth, 260f, "Enjoying Barkway?", HudKit.Accent);
         kit.TextAt(rateBody, "RateText", UiBox.TopLeft(0f, 90f, rateWidth, 40f), "A rating helps a small game a lot.", HudKit.Body, HudKit.Text);
-        kit.ButtonAt(rateBody, "RateYesButton", HudKit.Row(rateWidth, 160f, 2, 0), "Rate", windows.Rate, "PopWindows.Rate");
+        kit.ButtonAt(rateBody, "RateYesButton", HudKit.Row(rateWidth, 160f, 2, 0), "Rate", windows.Rate, "PopWindows.Rate").FocusFirst = true;
         kit.ButtonAt(rateBody, "RateNoButton", HudKit.Row(rateWidth, 160f, 2, 1), "Not now", windows.RateNo, "PopWindows.RateNo", HudKit.Secondary);
         HideWhenHidden(rate);
         windows.RateCan = rate;
+        var modal = panel.Object.AddComponent<ModalPanels>();
+        modal.panels = [rate];
+        modal.behind = [next, restart, home, rateButton];
         rate.Object.SetActive(false);
         panel.Object.SetActive(false);
     }
@@ -130,11 +151,13 @@ internal static class GameplayHud
         panel.Object.AddComponent<PanelIntro>();
         kit.TextAt(body, "FailBalanceTitle", UiBox.TopLeft(0f, 110f, width * 0.5f, 36f), "Coins", HudKit.Body, HudKit.Dim, TextAlignment.Right);
         windows.fTotalScore = kit.TextAt(body, "fTotalScore", UiBox.TopLeft((width * 0.5f) + 16f, 110f, (width * 0.5f) - 16f, 36f), "0", HudKit.Body, HudKit.Text, TextAlignment.Left);
-        kit.ButtonAt(body, "FailRestartButton", HudKit.Row(width, 200f, 2, 0), "Restart", windows.Restart, "PopWindows.Restart");
+        kit.ButtonAt(body, "FailRestartButton", HudKit.Row(width, 200f, 2, 0), "Restart", windows.Restart, "PopWindows.Restart").FocusFirst = true;
         kit.ButtonAt(body, "FailHomeButton", HudKit.Row(width, 200f, 2, 1), "Home", windows.Back, "PopWindows.Back", HudKit.Secondary);
         windows.CanLevelfail = panel.Object;
         panel.Object.SetActive(false);
     }
+
+    private static AnimatedPanel? Panel(SceneObject? window) => window?.GetComponent<AnimatedPanel>();
 
     private static ScreenFade BuildFade(HudKit kit, SceneObject canvas)
     {
@@ -167,4 +190,6 @@ internal sealed class Hud(PopWindows windows, ZoneBars bars)
     public TextWidget ObjectiveDistance { get; set; } = null!;
 
     public ScreenFade Fade { get; set; } = null!;
+
+    public Button PauseButton { get; set; } = null!;
 }

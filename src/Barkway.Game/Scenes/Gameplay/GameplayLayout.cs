@@ -22,7 +22,9 @@ internal sealed class GameplayLayout
     private const float ZoneHeight = 3f;
 
     /// <summary>Characters a line of the instructions window holds.</summary>
-    private const int InstructionWidth = 44;
+    /// <summary>Characters an instructions line holds: the window's body text is about 570 px wide,
+    /// and a line of the body type averages 12.5 px a character.</summary>
+    public const int InstructionWidth = 42;
 
     private readonly Scene _scene;
     private readonly SceneObject _root;

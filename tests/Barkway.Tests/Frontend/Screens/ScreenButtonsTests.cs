@@ -107,6 +107,34 @@ public sealed class ScreenButtonsTests
         Assert.False(rig.Drawn(behind).Button!.Interactable);
     }
 
+    /// <summary>In a level, each window's main button takes the focus as it opens, the pause button
+    /// behind cannot, and while the level is driven nothing shows focus.</summary>
+    [Fact]
+    public void LevelWindows_TakeTheFocus_AndDrivingShowsNone()
+    {
+        using var rig = ScreenRig.Start("Loading", store => store.SetInt("LevelNo", 1));
+
+        rig.Frames(150);
+        Assert.Equal("OkButton", rig.Focused);
+        Assert.False(rig.Drawn("PauseButton").Button!.Interactable);
+
+        rig.Tap("Enter");
+        rig.Frames(30);
+        Assert.Null(rig.Focused);
+        rig.Tap("Down");
+        Assert.Null(rig.Focused);
+
+        rig.Tap("P");
+        rig.Frames(30);
+        Assert.True(rig.Object("CanPause").ActiveSelf, "P did not pause");
+        Assert.Equal("ResumeButton", rig.Focused);
+
+        rig.Tap("Enter");
+        rig.Frames(30);
+        Assert.Null(rig.Focused);
+        Assert.True(rig.Drawn("PauseButton").Button!.Interactable);
+    }
+
     [Theory]
     [InlineData("MainMenu", "PlayButton")]
     [InlineData("InApp", "PlayButton")]
