@@ -1,4 +1,5 @@
 using System.Numerics;
+using Barkway.Game.Vehicles;
 using Barkway.Platform;
 using Barkway.Platform.Physics;
 using Barkway.Platform.UI;
@@ -16,6 +17,9 @@ public sealed class ObjectiveMarker : Component
 {
     /// <summary>Metres above the vehicle's hull at which the arrow hovers.</summary>
     public const float ArrowClearance = 0.7f;
+
+    /// <summary>How far a seated figure reaches above its seat.</summary>
+    private const float SeatedHeight = 1.05f;
 
     /// <summary>Within this many metres of the objective the arrow gives way to the zone itself.</summary>
     public const float ArrowHideDistance = 6f;
@@ -83,17 +87,39 @@ public sealed class ObjectiveMarker : Component
     private static bool InCutScene() =>
         ClassInstance.Get(Level.ins) is { CutScene: { } cut } && Alive.Is(cut) && cut.ActiveInHierarchy;
 
-    /// <summary>Where the arrow hovers over <paramref name="vehicle"/>: just above its hull.</summary>
+    /// <summary>Where the arrow hovers over <paramref name="vehicle"/>: just above its hull, or above
+    /// whoever rides on it (a rider, a passenger, a dog on an open vehicle), whichever is higher.</summary>
     private float ArrowHeightOver(SceneObject vehicle)
     {
         if (!ReferenceEquals(vehicle, _measured))
         {
             _measured = vehicle;
             var hull = vehicle.GetComponent<BoxCollider>();
-            _arrowHeight = (hull == null ? 2f : hull.Center.Y + (hull.Size.Y * 0.5f)) + ArrowClearance;
+            _arrowHeight = hull == null ? 2f : hull.Center.Y + (hull.Size.Y * 0.5f);
         }
 
-        return _arrowHeight;
+        var top = MathF.Max(_arrowHeight, MathF.Max(RiderTop(vehicle, VehicleSeats.RiderSeatName), MathF.Max(RiderTop(vehicle, VehicleSeats.PassengerSeatName), RiderTop(vehicle, VehicleSeats.DogSeatName))));
+        return top + ArrowClearance;
+    }
+
+    /// <summary>The top of whoever sits on the seat <paramref name="seatName"/>, or 0 for an empty seat.</summary>
+    private static float RiderTop(SceneObject vehicle, string seatName)
+    {
+        if (vehicle.FindChild(seatName) is not { } seat)
+        {
+            return 0f;
+        }
+
+        var children = seat.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].ActiveSelf)
+            {
+                return seat.Node.LocalPosition.Y + SeatedHeight;
+            }
+        }
+
+        return 0f;
     }
 
     private void ShowLabel(int stop, string name)
