@@ -29,6 +29,7 @@ public sealed class ObjectiveMarker : Component
     public SceneObject? beacon;
     public SceneObject? arrow;
     public TextWidget? label;
+    public SceneObject? card;
     public TextWidget? distance;
 
     private SceneObject? _measured;
@@ -57,6 +58,9 @@ public sealed class ObjectiveMarker : Component
         SetShown(beacon, shown);
         SetShown(arrow, shown);
         SetShown(distance?.Object, shown);
+
+        // The card the label stands on goes with it, so no empty card shows in the cutscene.
+        SetShown(card, shown);
         if (!shown)
         {
             ShowLabel(-1, "");

@@ -231,6 +231,7 @@ internal sealed class GameplayLayout
         marker.beacon = Prefabs.Prop(_scene, "Objective Beacon", GameplayModels.Beacon, Vector3.Zero, 0f, _root);
         marker.arrow = Prefabs.Prop(_scene, "Objective Arrow", GameplayModels.Arrow, Vector3.Zero, 0f, _root);
         marker.label = _hud.ObjectiveLabel;
+        marker.card = _hud.ObjectiveLabel.Object.Parent;
         marker.distance = _hud.ObjectiveDistance;
     }
 }
