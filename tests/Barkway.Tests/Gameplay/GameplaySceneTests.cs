@@ -107,6 +107,9 @@ public sealed class GameplaySceneTests
         Assert.True(cut.ActiveSelf);
         Assert.Equal("Dance", cut.GetComponent<CutScene>()!.dog!.CurrentState);
         Assert.False(GameplayRig.Level.cam!.Object.ActiveSelf);
+
+        // The dog has left the vehicle to dance: it is not also shown riding.
+        Assert.All(GameplayRig.Chosen.GetComponentInChildren<Dogs>()!.dogs, d => Assert.False(d!.ActiveSelf));
         game.Seconds(3);
 
         Assert.True(GameplayRig.Windows.CanLevelUp!.ActiveSelf);

@@ -128,6 +128,7 @@ internal sealed class GameplayLayout
         camera.FieldOfView = 45f;
         camera.FarPlane = 300f;
         cut.AddComponent<CutScene>().dog = GameplayVehicles.Pose(dog, "Idle");
+        cut.AddComponent<DogJumpsDown>();
         cut.SetActive(false);
         return cut;
     }
