@@ -19,7 +19,7 @@ internal sealed class MinimapDrawer
     private const float Roundness = 0.18f;
     private const int CornerSegments = 8;
 
-    private static readonly Rl.Color Panel = new(34, 52, 38, 215);
+    private static readonly Rl.Color Panel = new(34, 52, 38, 240);
     private static readonly Rl.Color Frame = new(245, 245, 235, 230);
     private static readonly Rl.Color Road = new(120, 124, 130, 255);
     private static readonly Rl.Color Outline = new(20, 20, 20, 220);

@@ -27,7 +27,7 @@ internal sealed class GameplayExtras(Scene scene, SceneObject root, LevelLayout 
     private const float BoardingHeight = 3f;
 
     /// <summary>Characters a line of a speech card holds.</summary>
-    private const int LineWidth = 40;
+    private const int LineWidth = 33;
 
     private static readonly Color DefaultJacket = Color.FromArgb(255, 236, 150, 40);
     private static readonly Color DefaultBoard = Color.FromArgb(255, 240, 228, 196);
@@ -236,9 +236,9 @@ internal sealed class GameplayExtras(Scene scene, SceneObject root, LevelLayout 
         var text = TextWrap.Lines(line, LineWidth);
         var rows = text.Split('\n').Length;
         var height = 52f + (rows * 30f);
-        var card = kit.CardAt(hud.Windows.playerCN!, speaker + LevelFigure.LineSuffix, UiBox.TopLeft(96f, 112f, 560f, height));
-        kit.TextAt(card, speaker + " Name", UiBox.TopLeft(18f, 8f, 520f, 30f), speaker, HudKit.Small, HudKit.Accent, TextAlignment.Left);
-        var words = kit.TextAt(card, speaker + " Words", UiBox.TopLeft(18f, 38f, 524f, rows * 30f), text, HudKit.Body, HudKit.Text, TextAlignment.TopLeft);
+        var card = kit.CardAt(hud.Windows.playerCN!, speaker + LevelFigure.LineSuffix, UiBox.TopLeft(96f, 112f, 470f, height));
+        kit.TextAt(card, speaker + " Name", UiBox.TopLeft(18f, 8f, 434f, 30f), speaker, HudKit.Small, HudKit.Accent, TextAlignment.Left);
+        var words = kit.TextAt(card, speaker + " Words", UiBox.TopLeft(18f, 38f, 434f, rows * 30f), text, HudKit.Body, HudKit.Text, TextAlignment.TopLeft);
         card.AddComponent<TextEffect>().txt = words;
         card.SetActive(false);
         targets[speaker + LevelFigure.LineSuffix] = card;

@@ -105,10 +105,10 @@ internal static class GameplayHud
     private static void BuildPause(HudKit kit, SceneObject canvas, PopWindows windows)
     {
         const float width = 620f;
-        var (panel, body) = kit.WindowAt(canvas, "CanPause", width, 260f, "Paused", HudKit.Accent);
-        kit.ButtonAt(body, "ResumeButton", HudKit.Row(width, 150f, 3, 0), "Resume", windows.Resume, "PopWindows.Resume").FocusFirst = true;
-        kit.ButtonAt(body, "PauseRestartButton", HudKit.Row(width, 150f, 3, 1), "Restart", windows.Restart, "PopWindows.Restart", HudKit.Secondary);
-        kit.ButtonAt(body, "PauseHomeButton", HudKit.Row(width, 150f, 3, 2), "Home", windows.Back, "PopWindows.Back", HudKit.Secondary);
+        var (panel, body) = kit.WindowAt(canvas, "CanPause", width, 210f, "Paused", HudKit.Accent);
+        kit.ButtonAt(body, "ResumeButton", HudKit.Row(width, 112f, 3, 0), "Resume", windows.Resume, "PopWindows.Resume").FocusFirst = true;
+        kit.ButtonAt(body, "PauseRestartButton", HudKit.Row(width, 112f, 3, 1), "Restart", windows.Restart, "PopWindows.Restart", HudKit.Secondary);
+        kit.ButtonAt(body, "PauseHomeButton", HudKit.Row(width, 112f, 3, 2), "Home", windows.Back, "PopWindows.Back", HudKit.Secondary);
         HideWhenHidden(panel);
         windows.CanPause = panel;
         panel.Object.SetActive(false);

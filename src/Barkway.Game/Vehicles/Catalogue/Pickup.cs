@@ -19,7 +19,7 @@ internal static class Pickup
             VehicleLook.SameWheels(VehicleModels.PickupWheel, 0.36f, VehicleModels.PickupWheelPositions),
             new Vector3(1.8f, 1.15f, 4.6f),
             new Vector3(0, 1.05f, 0)),
-        new VehicleSeats(Rider: new(0.42f, 1.05f, 0.3f), Dog: new(0, 0.99f, -1.3f), Passenger: new(-0.42f, 1.05f, 0.3f)),
+        new VehicleSeats(Rider: new(0.42f, 0.55f, 0.3f), Dog: new(0.35f, 0.99f, -1.55f), Passenger: new(-0.4f, 0.99f, -0.95f)),
         Tuning);
 
     private static VehicleTuning Tuning() => new()

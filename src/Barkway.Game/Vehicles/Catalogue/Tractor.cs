@@ -24,7 +24,7 @@ internal static class Tractor
             ],
             new Vector3(1.8f, 1.0f, 2.6f),
             new Vector3(0, 1.0f, 0.15f)),
-        new VehicleSeats(Rider: new(0, 1.22f, -0.58f), Dog: new(0, 0.75f, -1.22f), Passenger: new(0.72f, 1.33f, -0.5f)),
+        new VehicleSeats(Rider: new(0, 1.22f, -0.58f), Dog: new(0, 0.75f, -1.22f), Passenger: new(0.74f, 1.33f, -0.25f)),
         Tuning);
 
     private static VehicleTuning Tuning() => new()

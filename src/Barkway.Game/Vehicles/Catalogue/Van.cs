@@ -19,7 +19,7 @@ internal static class Van
             VehicleLook.SameWheels(VehicleModels.VanWheel, 0.38f, VehicleModels.VanWheelPositions),
             new Vector3(1.9f, 1.5f, 4.4f),
             new Vector3(0, 0.95f, -0.1f)),
-        new VehicleSeats(Rider: new(0.45f, 0.85f, 1.1f), Dog: new(-0.45f, 0.62f, 1.1f), Passenger: new(0, 0.7f, -1.2f)),
+        new VehicleSeats(Rider: new(0.45f, 0.85f, 1.1f), Dog: new(-0.45f, 0.62f, 1.1f), Passenger: new(0, 0.6f, -1.2f)),
         Tuning);
 
     private static VehicleTuning Tuning() => new()
