@@ -34,6 +34,9 @@ public sealed class ObjectiveMarker : Component
 
     private SceneObject? _measured;
     private float _arrowHeight;
+
+    // The measured vehicle's rider, passenger and dog seats, found once when it is measured.
+    private readonly SceneObject?[] _seats = new SceneObject?[3];
     private int _shownStop = -2;
     private int _shownMetres = -1;
 
@@ -100,21 +103,29 @@ public sealed class ObjectiveMarker : Component
             _measured = vehicle;
             var hull = vehicle.GetComponent<BoxCollider>();
             _arrowHeight = hull == null ? 2f : hull.Center.Y + (hull.Size.Y * 0.5f);
+            _seats[0] = vehicle.FindChild(VehicleSeats.RiderSeatName);
+            _seats[1] = vehicle.FindChild(VehicleSeats.PassengerSeatName);
+            _seats[2] = vehicle.FindChild(VehicleSeats.DogSeatName);
         }
 
-        var top = MathF.Max(_arrowHeight, MathF.Max(RiderTop(vehicle, VehicleSeats.RiderSeatName), MathF.Max(RiderTop(vehicle, VehicleSeats.PassengerSeatName), RiderTop(vehicle, VehicleSeats.DogSeatName))));
+        var top = _arrowHeight;
+        foreach (var seat in _seats)
+        {
+            top = MathF.Max(top, RiderTop(seat));
+        }
+
         return top + ArrowClearance;
     }
 
-    /// <summary>The top of whoever sits on the seat <paramref name="seatName"/>, or 0 for an empty seat.</summary>
-    private static float RiderTop(SceneObject vehicle, string seatName)
+    /// <summary>The top of whoever sits on <paramref name="seat"/>, or 0 for an empty or missing seat.</summary>
+    private static float RiderTop(SceneObject? seat)
     {
-        if (vehicle.FindChild(seatName) is not { } seat)
+        if (!Alive.Is(seat))
         {
             return 0f;
         }
 
-        var children = seat.Children;
+        var children = seat!.Children;
         for (var i = 0; i < children.Count; i++)
         {
             if (children[i].ActiveSelf)

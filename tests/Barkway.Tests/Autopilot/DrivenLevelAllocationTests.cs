@@ -1,12 +1,6 @@
 using Barkway.Autopilot;
-using Barkway.Game.Ads;
 using Barkway.Game.Level;
-using Barkway.Game.Progress;
-using Barkway.Game.Scenes;
 using Barkway.Platform;
-using Barkway.Platform.Ads;
-using Barkway.Platform.Storage;
-using Barkway.Scripting;
 using Barkway.Tests.Level;
 using Barkway.Tests.Support;
 
@@ -28,25 +22,9 @@ public sealed class DrivenLevelAllocationTests
     [InlineData(2)]
     public void DrivenLevel_AllocatesOnlyAtItsEvents(int levelNo)
     {
-        using var log = new Log(echoToStandardError: false);
-        var store = PersistentStore.InMemory();
-        store.SetInt(ProgressKeys.LevelToPlay, levelNo);
-        using var engine = new Platform.Engine(log, store);
-        AdNetworks.Install(engine);
-        HouseAd.Install(engine);
-        GameScenes.Register(engine.Scenes);
-        engine.Scenes.LoadScene("Loading");
-        engine.Scenes.ApplyRequest();
-        var input = new ScriptedInput();
-        engine.InputSources.Add(input);
-        var pilot = new LevelAutopilot(engine, input);
-
+        using var game = new PilotedGame(levelNo, vehicle: 0);
         var outcome = AutoplayOutcome.Playing;
-        void Frame()
-        {
-            outcome = pilot.Step();
-            engine.RunFrame(1 / 60.0);
-        }
+        void Frame() => outcome = game.Frame();
 
         var driven = 0;
         var allocating = 0;

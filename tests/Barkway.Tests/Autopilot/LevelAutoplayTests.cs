@@ -1,14 +1,9 @@
 using Barkway.Autopilot;
-using Barkway.Game.Ads;
 using Barkway.Game.Level;
 using Barkway.Game.Levels;
 using Barkway.Game.Progress;
-using Barkway.Game.Scenes;
 using Barkway.Game.Scenes.Gameplay;
 using Barkway.Game.Vehicles;
-using Barkway.Platform;
-using Barkway.Platform.Ads;
-using Barkway.Platform.Storage;
 using Barkway.Scripting;
 using Barkway.Tests.Level;
 using Xunit.Abstractions;
@@ -30,7 +25,7 @@ public sealed class LevelAutoplayTests(ITestOutputHelper output)
         var files = LevelList.Files();
         for (var level = 1; level <= files.Count; level++)
         {
-            if (IndexOf(files, files[level - 1]) != level - 1)
+            if (files.Take(level - 1).Contains(files[level - 1]))
             {
                 continue;
             }
@@ -48,26 +43,15 @@ public sealed class LevelAutoplayTests(ITestOutputHelper output)
     [MemberData(nameof(LevelsAndVehicles))]
     public void Autoplay_CompletesTheLevel_InsideTheCountdown(int level, int vehicle)
     {
-        using var log = new Log(echoToStandardError: false);
-        var store = PersistentStore.InMemory();
-        store.SetInt(ProgressKeys.LevelToPlay, level);
-        store.SetInt(ProgressKeys.SelectedCarIndex, vehicle);
-        using var engine = new Platform.Engine(log, store);
-        AdNetworks.Install(engine);
-        HouseAd.Install(engine);
-        GameScenes.Register(engine.Scenes);
-        engine.Scenes.LoadScene("Loading");
-        engine.Scenes.ApplyRequest();
-        var input = new ScriptedInput();
-        engine.InputSources.Add(input);
-        var pilot = new LevelAutopilot(engine, input);
+        using var game = new PilotedGame(level, vehicle);
+        var engine = game.Engine;
+        var pilot = game.Pilot;
 
         var outcome = AutoplayOutcome.Playing;
         var countdown = float.NaN;
         for (var frame = 0; frame < ScenarioRunner.MaxDrivingSeconds * 60 && outcome == AutoplayOutcome.Playing; frame++)
         {
-            outcome = pilot.Step();
-            engine.RunFrame(1 / 60.0);
+            outcome = game.Frame();
             if (float.IsNaN(countdown) && PopWindows.ins is { timeStop: false } started)
             {
                 countdown = started.myTimer;
@@ -79,19 +63,6 @@ public sealed class LevelAutoplayTests(ITestOutputHelper output)
         Assert.Equal(GameplayScene.Name, engine.Scenes.ActiveSceneName);
         Assert.Equal(AutoplayOutcome.Completed, outcome);
         Assert.True(left > 0f, $"the countdown ran out: {left}");
-        Assert.Equal(PopWindows.LevelReward, new SavedProgress(store).CoinBalance);
-    }
-
-    private static int IndexOf(IReadOnlyList<string> files, string file)
-    {
-        for (var i = 0; i < files.Count; i++)
-        {
-            if (files[i] == file)
-            {
-                return i;
-            }
-        }
-
-        return -1;
+        Assert.Equal(PopWindows.LevelReward, new SavedProgress(game.Store).CoinBalance);
     }
 }

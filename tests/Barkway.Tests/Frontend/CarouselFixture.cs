@@ -6,7 +6,7 @@ using Barkway.Platform.UI;
 namespace Barkway.Tests.Frontend;
 
 /// <summary>How a test's carousel is put together.</summary>
-internal sealed record CarouselSpec
+internal sealed record CarouselSetup
 {
     public bool Horizontal { get; init; } = true;
 
@@ -40,35 +40,35 @@ internal static class CarouselFixture
     public static readonly Picture Selected = new("page-on", 24, 24);
     public static readonly Picture Unselected = new("page-off", 16, 16);
 
-    public static Action<Scene> Build(CarouselSpec spec) => scene =>
+    public static Action<Scene> Build(CarouselSetup setup) => scene =>
     {
         var canvas = scene.CreateRect("Canvas");
         canvas.AddComponent<Canvas>();
         var viewport = scene.CreateRect("Carousel", canvas);
-        ((RectNode)viewport.Node).SizeDelta = spec.Viewport;
+        ((RectNode)viewport.Node).SizeDelta = setup.Viewport;
         var carousel = viewport.AddComponent<ScrollSnapRect>();
         var view = viewport.AddComponent<ScrollView>();
         viewport.AddComponent<ImageWidget>();
-        view.Horizontal = spec.Horizontal;
-        view.Vertical = spec.Vertical;
-        view.Inertia = spec.Inertia;
+        view.Horizontal = setup.Horizontal;
+        view.Vertical = setup.Vertical;
+        view.Inertia = setup.Inertia;
         var content = scene.CreateRect("Pages", viewport);
         view.Content = (RectNode)content.Node;
-        for (var i = 0; i < spec.Pages; i++)
+        for (var i = 0; i < setup.Pages; i++)
         {
-            ((RectNode)scene.CreateRect($"Page{i}", content).Node).SizeDelta = spec.Viewport;
+            ((RectNode)scene.CreateRect($"Page{i}", content).Node).SizeDelta = setup.Viewport;
         }
 
-        carousel.startingPage = spec.StartingPage;
-        carousel.selectedPage = spec.SelectedPicture ? Selected : null;
-        carousel.unselectedPage = spec.UnselectedPicture ? Unselected : null;
-        if (spec.Markers is { } markers)
+        carousel.startingPage = setup.StartingPage;
+        carousel.selectedPage = setup.SelectedPicture ? Selected : null;
+        carousel.unselectedPage = setup.UnselectedPicture ? Unselected : null;
+        if (setup.Markers is { } markers)
         {
             var icons = scene.CreateRect("Markers", canvas);
             for (var i = 0; i < markers; i++)
             {
                 var icon = scene.CreateRect($"Marker{i}", icons);
-                if (i != spec.MarkerWithoutImage)
+                if (i != setup.MarkerWithoutImage)
                 {
                     icon.AddComponent<ImageWidget>();
                 }
@@ -77,7 +77,7 @@ internal static class CarouselFixture
             carousel.pageSelectionIcons = icons.Node;
         }
 
-        if (spec.Buttons)
+        if (setup.Buttons)
         {
             carousel.nextButton = scene.CreateRect("Next", canvas);
             carousel.nextButton.AddComponent<Button>();
@@ -87,9 +87,9 @@ internal static class CarouselFixture
     };
 
     /// <summary>The carousel's game after its first frame.</summary>
-    public static FrontGame Start(CarouselSpec spec)
+    public static FrontGame Start(CarouselSetup setup)
     {
-        var game = FrontGame.With(Build(spec));
+        var game = FrontGame.With(Build(setup));
         game.Frames(1);
         return game;
     }

@@ -11,7 +11,7 @@ public sealed class FrontendSteadyStateTests
     private static Action<Scene> Build(string screen) => screen switch
     {
         "garage" => GarageFixture.Build(),
-        "carousel" => CarouselFixture.Build(new CarouselSpec { Markers = 3 }),
+        "carousel" => CarouselFixture.Build(new CarouselSetup { Markers = 3 }),
         _ => LevelSelectTests.Screen(),
     };
 

@@ -8,7 +8,7 @@ public sealed class PageMarkerTests
     [Fact]
     public void CurrentPage_ShowsTheSelectedPicture_AtItsNativeSize()
     {
-        using var game = CarouselFixture.Start(new CarouselSpec { Markers = 3, StartingPage = 1 });
+        using var game = CarouselFixture.Start(new CarouselSetup { Markers = 3, StartingPage = 1 });
 
         Assert.Same(CarouselFixture.Selected, game.Marker(1)!.Picture);
         Assert.Equal(new Vector2(24f, 24f), ((Platform.UI.RectNode)game.Marker(1)!.Node).Size);
@@ -25,7 +25,7 @@ public sealed class PageMarkerTests
     [Fact]
     public void Markers_FollowTheNearestPageWhileDragging()
     {
-        using var game = CarouselFixture.Start(new CarouselSpec { Markers = 3 });
+        using var game = CarouselFixture.Start(new CarouselSetup { Markers = 3 });
         var target = game.Scene.Find("Carousel")!;
 
         Platform.UI.DragEvents.Begin(target, new Platform.UI.PointerEvent(Vector2.Zero, Vector2.Zero));
@@ -48,7 +48,7 @@ public sealed class PageMarkerTests
     [InlineData(null, false, false, null)]
     public void MarkersNeedBothPicturesAndOneIconPerPage(int? icons, bool selected, bool unselected, string? warning)
     {
-        using var game = CarouselFixture.Start(new CarouselSpec { Markers = icons, SelectedPicture = selected, UnselectedPicture = unselected });
+        using var game = CarouselFixture.Start(new CarouselSetup { Markers = icons, SelectedPicture = selected, UnselectedPicture = unselected });
 
         Assert.Equal(warning == null ? 0 : 1, game.LogCount("[warning]"));
         if (warning != null)
@@ -65,7 +65,7 @@ public sealed class PageMarkerTests
     [Fact]
     public void IconWithoutImage_IsReportedByPosition_AndTheOthersStillMark()
     {
-        using var game = CarouselFixture.Start(new CarouselSpec { Markers = 3, MarkerWithoutImage = 1 });
+        using var game = CarouselFixture.Start(new CarouselSetup { Markers = 3, MarkerWithoutImage = 1 });
 
         Assert.Equal(1, game.LogCount("Page selection icon at position 1 is missing Image component"));
         game.Carousel().NextScreen();

@@ -15,7 +15,7 @@ public sealed class ScrollSnapRectTests
     public void Pages_AreLaidOutOneViewportApart_SymmetricAboutTheCentre(bool horizontal, float size, int pages, float[] positions)
     {
         var viewport = horizontal ? new Vector2(size, 200f) : new Vector2(300f, size);
-        using var game = CarouselFixture.Start(new CarouselSpec { Horizontal = horizontal, Vertical = !horizontal, Pages = pages, Viewport = viewport });
+        using var game = CarouselFixture.Start(new CarouselSetup { Horizontal = horizontal, Vertical = !horizontal, Pages = pages, Viewport = viewport });
 
         for (var i = 0; i < pages; i++)
         {
@@ -35,7 +35,7 @@ public sealed class ScrollSnapRectTests
     [InlineData(false, false, true, true)]
     public void Direction_FollowsTheScrollView_AndDefaultsToHorizontalWithAWarning(bool horizontal, bool vertical, bool warned, bool laidOutHorizontally)
     {
-        using var game = CarouselFixture.Start(new CarouselSpec { Horizontal = horizontal, Vertical = vertical });
+        using var game = CarouselFixture.Start(new CarouselSetup { Horizontal = horizontal, Vertical = vertical });
 
         Assert.Equal(warned ? 1 : 0, game.LogCount(ScrollSnapRect.DirectionWarning));
         Assert.Equal(laidOutHorizontally ? new Vector2(300f, 0f) : new Vector2(0f, -200f), game.PagePosition(2));
@@ -48,7 +48,7 @@ public sealed class ScrollSnapRectTests
     [InlineData(7, 2)]
     public void StartingPage_IsShownAtOnce_ClampedToThePages(int startingPage, int shown)
     {
-        using var game = CarouselFixture.Start(new CarouselSpec { StartingPage = startingPage });
+        using var game = CarouselFixture.Start(new CarouselSetup { StartingPage = startingPage });
 
         Assert.Equal(game.Centring(shown), game.Offset());
     }
@@ -73,7 +73,7 @@ public sealed class ScrollSnapRectTests
     [InlineData(false, 1, 3, -60f, 30, 1)]
     public void Release_MovesOnePageForAFastSwipe_ElseSettlesOnTheNearestPage(bool horizontal, int from, int pages, float distance, int frames, int settled)
     {
-        using var game = CarouselFixture.Start(new CarouselSpec { Horizontal = horizontal, Vertical = !horizontal, Pages = pages, StartingPage = from });
+        using var game = CarouselFixture.Start(new CarouselSetup { Horizontal = horizontal, Vertical = !horizontal, Pages = pages, StartingPage = from });
 
         game.Drag(horizontal ? new Vector2(distance, 0f) : new Vector2(0f, distance), frames);
         game.Frames(120);
@@ -90,7 +90,7 @@ public sealed class ScrollSnapRectTests
     [InlineData(-301f, 1)]
     public void QuickDragOfAFullPage_SettlesOnTheNearestPage(float distance, int settled)
     {
-        using var game = CarouselFixture.Start(new CarouselSpec());
+        using var game = CarouselFixture.Start(new CarouselSetup());
         game.Carousel().NextScreen();
         game.Frames(3);
         Assert.True(game.Offset().X > 150f, "the glide has not gone past halfway");
@@ -106,7 +106,7 @@ public sealed class ScrollSnapRectTests
     [Fact]
     public void Glide_SnapsOnlyOnceWithinHalfAUnit()
     {
-        using var game = CarouselFixture.Start(new CarouselSpec());
+        using var game = CarouselFixture.Start(new CarouselSetup());
         game.Carousel().decelerationRate = 6f;
         game.Carousel().NextScreen();
         var target = game.Centring(1);
@@ -128,7 +128,7 @@ public sealed class ScrollSnapRectTests
     [InlineData(1e-7f, 5, 1)]
     public void FastSwipe_IsTimedOnUnscaledTime(float timeScale, int frames, int settled)
     {
-        using var game = CarouselFixture.Start(new CarouselSpec());
+        using var game = CarouselFixture.Start(new CarouselSetup());
         game.Engine.Time.TimeScale = timeScale;
 
         game.Drag(new Vector2(-120f, 0f), frames);
@@ -141,7 +141,7 @@ public sealed class ScrollSnapRectTests
     [Fact]
     public void Glide_RunsOnScaledTime_AndLandsExactlyOnThePage()
     {
-        using var game = CarouselFixture.Start(new CarouselSpec { Inertia = true });
+        using var game = CarouselFixture.Start(new CarouselSetup { Inertia = true });
         var view = game.Scene.FindFirst<ScrollView>()!;
         game.Engine.Time.TimeScale = 1e-7f;
         game.Carousel().NextScreen();
@@ -162,7 +162,7 @@ public sealed class ScrollSnapRectTests
     [Fact]
     public void NewDrag_StopsAGlideWhereItIs()
     {
-        using var game = CarouselFixture.Start(new CarouselSpec());
+        using var game = CarouselFixture.Start(new CarouselSetup());
         game.Carousel().NextScreen();
         game.Frames(4);
         var target = game.Scene.Find("Carousel")!;
@@ -178,7 +178,7 @@ public sealed class ScrollSnapRectTests
     [Fact]
     public void ReleaseWithoutAMove_SettlesOnTheNearestPage()
     {
-        using var game = CarouselFixture.Start(new CarouselSpec());
+        using var game = CarouselFixture.Start(new CarouselSetup());
         game.Drag(new Vector2(-200f, 0f), 5);
         game.Frames(5);
         var target = game.Scene.Find("Carousel")!;
@@ -194,7 +194,7 @@ public sealed class ScrollSnapRectTests
     [Fact]
     public void Buttons_StepOnePage_AndStopAtEitherEnd()
     {
-        using var game = CarouselFixture.Start(new CarouselSpec { Buttons = true });
+        using var game = CarouselFixture.Start(new CarouselSetup { Buttons = true });
         var next = game.Scene.Find("Next")!.GetComponent<Button>()!;
         var prev = game.Scene.Find("Prev")!.GetComponent<Button>()!;
 
@@ -220,7 +220,7 @@ public sealed class ScrollSnapRectTests
     [InlineData(true)]
     public void BackKey_LoadsTheGarage_GlidingOrNot(bool gliding)
     {
-        using var game = CarouselFixture.Start(new CarouselSpec());
+        using var game = CarouselFixture.Start(new CarouselSetup());
         if (gliding)
         {
             game.Carousel().NextScreen();
@@ -235,7 +235,7 @@ public sealed class ScrollSnapRectTests
     [Fact]
     public void EmptyContent_IsReported_AndOnlyTheBackKeyWorks()
     {
-        using var game = CarouselFixture.Start(new CarouselSpec { Pages = 0, Markers = 0 });
+        using var game = CarouselFixture.Start(new CarouselSetup { Pages = 0, Markers = 0 });
         game.Carousel().NextScreen();
         game.Drag(new Vector2(-120f, 0f), 5);
         game.Frames(10);

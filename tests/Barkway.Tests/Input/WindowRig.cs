@@ -21,11 +21,7 @@ internal sealed class WindowRig : IDisposable
     public static readonly Vector2 OnA = new(50f, 670f);
     public static readonly Vector2 OnB = new(250f, 670f);
 
-    private readonly HashSet<DeviceKey> _keys = [];
-    private readonly HashSet<DeviceKey> _keysBefore = [];
-    private readonly HashSet<PadButton> _pad = [];
-    private readonly HashSet<PadButton> _padBefore = [];
-    private bool _mouseWasDown;
+    private readonly DeviceHands _hands;
 
     public WindowRig()
     {
@@ -39,6 +35,7 @@ internal sealed class WindowRig : IDisposable
             b.OnClick.Add(() => BClicks++, "count B");
         });
         Devices = new DeviceState { ScreenSize = Screen, Pointer = new Vector2(900f, 300f), PointerOnScreen = true };
+        _hands = new DeviceHands(Devices);
         GameKeys = new KeyboardAndGamepadInput(Devices);
         Router = new UiInputRouter(Game.Engine, Devices, GameKeys);
         Game.Engine.InputSources.Add(Router);
@@ -86,11 +83,7 @@ internal sealed class WindowRig : IDisposable
 
     public void Release(string control) => Set(control, false);
 
-    public void Mouse(Vector2 at, bool down)
-    {
-        Devices.Pointer = at;
-        Devices.PointerDown = down;
-    }
+    public void Mouse(Vector2 at, bool down) => _hands.Mouse(at, down);
 
     /// <summary>A press and release at <paramref name="at"/>, a frame each.</summary>
     public void Click(Vector2 at)
@@ -111,29 +104,7 @@ internal sealed class WindowRig : IDisposable
     }
 
     /// <summary>Runs frames, each seeing as pressed what went down since the frame before.</summary>
-    public void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            foreach (var key in Enum.GetValues<DeviceKey>())
-            {
-                Devices.SetKey(key, _keys.Contains(key), _keys.Contains(key) && !_keysBefore.Contains(key));
-            }
-
-            foreach (var button in Enum.GetValues<PadButton>())
-            {
-                Devices.SetPadButton(button, _pad.Contains(button), _pad.Contains(button) && !_padBefore.Contains(button));
-            }
-
-            Devices.PointerPressed = Devices.PointerDown && !_mouseWasDown;
-            Game.Frames(1);
-            _keysBefore.Clear();
-            _keysBefore.UnionWith(_keys);
-            _padBefore.Clear();
-            _padBefore.UnionWith(_pad);
-            _mouseWasDown = Devices.PointerDown;
-        }
-    }
+    public void Frames(int count) => _hands.Frames(Game, count);
 
     /// <summary>What the game reads for a virtual axis, or 1 for a held virtual button.</summary>
     public float Reading(string name) =>
@@ -159,15 +130,6 @@ internal sealed class WindowRig : IDisposable
                 return;
         }
 
-        if (control.StartsWith("pad ", StringComparison.Ordinal))
-        {
-            Devices.PadConnected = true;
-            var button = Enum.Parse<PadButton>(control[4..]);
-            _ = held ? _pad.Add(button) : _pad.Remove(button);
-            return;
-        }
-
-        var key = Enum.Parse<DeviceKey>(control);
-        _ = held ? _keys.Add(key) : _keys.Remove(key);
+        _hands.Set(control, held);
     }
 }

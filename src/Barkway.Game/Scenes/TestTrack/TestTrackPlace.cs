@@ -7,7 +7,7 @@ namespace Barkway.Game.Scenes;
 /// <summary>
 /// The test ground's place: a square loop of road with a road through the middle, houses and
 /// warehouses along it, a wood outside, a fenced paddock, lamp posts and rocks. The wood and the
-/// rocks are scattered from a fixed seed, so the place is the same on every run.
+/// rocks are scattered by a seeded random generator, so they stand in the same places on every run.
 /// </summary>
 public static class TestTrackPlace
 {

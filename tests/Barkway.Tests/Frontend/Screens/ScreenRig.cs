@@ -21,19 +21,13 @@ internal sealed class ScreenRig : IDisposable
     /// <summary>The most focus moves a button may be away from the screen's main button.</summary>
     private const int MostMoves = 16;
 
-    private static readonly DeviceKey[] AllKeys = Enum.GetValues<DeviceKey>();
-    private static readonly PadButton[] AllPadButtons = Enum.GetValues<PadButton>();
-
-    private readonly HashSet<DeviceKey> _keys = [];
-    private readonly HashSet<DeviceKey> _keysBefore = [];
-    private readonly HashSet<PadButton> _pad = [];
-    private readonly HashSet<PadButton> _padBefore = [];
-    private bool _mouseWasDown;
+    private readonly DeviceHands _hands;
 
     private ScreenRig(string scene, PersistentStore store)
     {
         Game = TestGame.WithScenes(store, [.. GameScenes.Game.Select(s => (s.Name, s.Build))]);
         Devices = new DeviceState { ScreenSize = Screen, Pointer = new Vector2(-1f, -1f), PointerOnScreen = false };
+        _hands = new DeviceHands(Devices);
         var gameKeys = new KeyboardAndGamepadInput(Devices);
         Router = new UiInputRouter(Game.Engine, Devices, gameKeys);
         Game.Engine.InputSources.Add(Router);
@@ -136,15 +130,11 @@ internal sealed class ScreenRig : IDisposable
         }
     }
 
-    public void Mouse(Vector2 at, bool down)
-    {
-        Devices.Pointer = at;
-        Devices.PointerDown = down;
-    }
+    public void Mouse(Vector2 at, bool down) => _hands.Mouse(at, down);
 
-    public void Hold(string control) => Set(control, true);
+    public void Hold(string control) => _hands.Set(control, true);
 
-    public void Release(string control) => Set(control, false);
+    public void Release(string control) => _hands.Set(control, false);
 
     /// <summary>A key or pad button pressed for one frame and released the next.</summary>
     public void Tap(string control)
@@ -156,47 +146,11 @@ internal sealed class ScreenRig : IDisposable
     }
 
     /// <summary>Runs frames, each seeing as pressed what went down since the frame before.</summary>
-    public void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            foreach (var key in AllKeys)
-            {
-                Devices.SetKey(key, _keys.Contains(key), _keys.Contains(key) && !_keysBefore.Contains(key));
-            }
-
-            foreach (var button in AllPadButtons)
-            {
-                Devices.SetPadButton(button, _pad.Contains(button), _pad.Contains(button) && !_padBefore.Contains(button));
-            }
-
-            Devices.PointerPressed = Devices.PointerDown && !_mouseWasDown;
-            Game.Frames(1);
-            _keysBefore.Clear();
-            _keysBefore.UnionWith(_keys);
-            _padBefore.Clear();
-            _padBefore.UnionWith(_pad);
-            _mouseWasDown = Devices.PointerDown;
-        }
-    }
+    public void Frames(int count) => _hands.Frames(Game, count);
 
     /// <summary>Log lines at warning level or worse.</summary>
     public IEnumerable<string> Complaints() =>
         Game.Log.Lines.Where(l => l.Contains("[warning]", StringComparison.Ordinal) || l.Contains("[error]", StringComparison.Ordinal));
 
     public void Dispose() => Game.Dispose();
-
-    private void Set(string control, bool held)
-    {
-        if (control.StartsWith("pad ", StringComparison.Ordinal))
-        {
-            Devices.PadConnected = true;
-            var button = Enum.Parse<PadButton>(control[4..]);
-            _ = held ? _pad.Add(button) : _pad.Remove(button);
-            return;
-        }
-
-        var key = Enum.Parse<DeviceKey>(control);
-        _ = held ? _keys.Add(key) : _keys.Remove(key);
-    }
 }
