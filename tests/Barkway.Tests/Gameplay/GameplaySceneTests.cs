@@ -1,6 +1,7 @@
 using System.Numerics;
 using Barkway.Game.Level;
 using Barkway.Game.Levels;
+using Barkway.Game.Models;
 using Barkway.Game.Vehicles;
 using Barkway.Platform.UI;
 using Barkway.Tests.Level;
@@ -60,6 +61,23 @@ public sealed class GameplaySceneTests
         Assert.Equal("DogSeat", shown.Parent!.Name);
     }
 
+    /// <summary>The level's dog rides on every vehicle sitting on its haunches, body lowered by
+    /// 0.12 to 0.3 m below a standing dog's.</summary>
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(1, 1)]
+    [InlineData(2, 2)]
+    [InlineData(3, 3)]
+    public void RidingDog_IsDrawnSittingOnTheVehicle(int levelNo, int car)
+    {
+        using var game = GameplayRig.Start(levelNo, car);
+        GameplayRig.PressOk(game);
+        var dog = Assert.Single(GameplayRig.Chosen.GetComponentInChildren<Dogs>()!.dogs, d => d!.ActiveInHierarchy)!;
+        game.Seconds(0.5);
+
+        Assert.InRange(DrawnFigure.DogPartRise(game.Scene, dog, FigurePoses.Body), -0.3f, -0.12f);
+    }
+
     /// <summary>Every garage vehicle fills a zone of the real scene; the wiring then counts it, hides
     /// the zone, shows the next one and leaves the parcels.</summary>
     [Theory]
@@ -105,8 +123,14 @@ public sealed class GameplaySceneTests
         game.Seconds(1);
         var cut = GameplayRig.Level.CutScene!;
         Assert.True(cut.ActiveSelf);
-        Assert.Equal("Dance", cut.GetComponent<CutScene>()!.dog!.CurrentState);
         Assert.False(GameplayRig.Level.cam!.Object.ActiveSelf);
+
+        // Up on its hind legs, the dancing dog's head is drawn 0.25 to 0.7 m above a standing
+        // dog's, and the dance goes on.
+        var dancer = cut.FindChild("Dancing Dog")!;
+        Assert.InRange(DrawnFigure.DogPartRise(game.Scene, dancer, FigurePoses.Head), 0.25f, 0.7f);
+        game.Seconds(0.5);
+        Assert.InRange(DrawnFigure.DogPartRise(game.Scene, dancer, FigurePoses.Head), 0.25f, 0.7f);
 
         // The dog has left the vehicle to dance: it is not also shown riding.
         Assert.All(GameplayRig.Chosen.GetComponentInChildren<Dogs>()!.dogs, d => Assert.False(d!.ActiveSelf));

@@ -40,7 +40,7 @@ public sealed class ObjectiveAndCutsceneTests
     }
 
     [Fact]
-    public void CutsceneEnding_ShowsTheDancingDogInsteadOfTheCamera_AndCompletesTwoSecondsLater_AsTheCountdownRuns()
+    public void CutsceneEnding_ShowsTheCutsceneInsteadOfTheCamera_AndCompletesTwoSecondsLater_AsTheCountdownRuns()
     {
         var (game, rig) = LevelRig.Start(extra: (scene, _) => scene.Create("Fade").AddComponent<fade>());
         using var _ = game;
@@ -51,7 +51,9 @@ public sealed class ObjectiveAndCutsceneTests
 
         Assert.True(rig.CutSceneObject.ActiveSelf);
         Assert.False(rig.Camera.Object.ActiveSelf);
-        Assert.Equal(CutScene.DanceState, rig.CutSceneDog.CurrentState);
+        // The cutscene starts the dance on the machine it was handed; that the dog is drawn dancing
+        // is shown on the game's own scene (GameplaySceneTests).
+        Assert.Equal("Dance", rig.CutSceneDog.CurrentState);
 
         game.Seconds(1.9);
         Assert.False(rig.Windows.CanLevelUp!.ActiveSelf);
