@@ -1,8 +1,8 @@
 using Barkway.Game.Frontend;
 using Barkway.Platform;
-using Barkway.Platform.Ads;
 using Barkway.Platform.Audio;
 using Barkway.Platform.UI;
+using Barkway.Tests.Ads;
 using Barkway.Tests.Storage;
 
 namespace Barkway.Tests.Frontend;
@@ -125,7 +125,7 @@ public sealed class MainMenuTests
     public void StoreLinks_OpenTheDeployedAddresses(string operation, string address)
     {
         using var game = FrontGame.With(Menu());
-        game.Engine.Services.Register(Settings(Listing, Developer));
+        game.Engine.Services.Register(StoreLinks.Settings(Listing, Developer));
         game.Frames(1);
 
         typeof(MainMenu).GetMethod(operation)!.Invoke(Of(game), null);
@@ -137,7 +137,7 @@ public sealed class MainMenuTests
     public void StoreLink_ThatIsNoWebAddress_IsRefused()
     {
         using var game = FrontGame.With(Menu());
-        game.Engine.Services.Register(Settings("market://details?id=barkway", Developer));
+        game.Engine.Services.Register(StoreLinks.Settings("market://details?id=barkway", Developer));
         game.Frames(1);
 
         Of(game).RateUs();
@@ -177,15 +177,4 @@ public sealed class MainMenuTests
 
         Assert.Equal(SceneNames.Garage, game.ActiveScene);
     }
-
-    private static DeploymentSettings Settings(string listing, string developer) => new()
-    {
-        DisplayInterstitialUnitId = DeploymentSettings.BuiltIn.DisplayInterstitialUnitId,
-        DisplayBannerUnitId = DeploymentSettings.BuiltIn.DisplayBannerUnitId,
-        PreloadSdkKey = "",
-        PreloadListenerObjectName = DeploymentSettings.BuiltIn.PreloadListenerObjectName,
-        PlacementId = DeploymentSettings.BuiltIn.PlacementId,
-        StoreListingUrl = listing,
-        DeveloperPageUrl = developer,
-    };
 }
