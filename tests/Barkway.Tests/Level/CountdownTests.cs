@@ -1,4 +1,3 @@
-using Barkway.Game.Level;
 using Barkway.Platform.Storage;
 
 namespace Barkway.Tests.Level;
@@ -6,6 +5,12 @@ namespace Barkway.Tests.Level;
 [Collection(LevelPlayCollection.Name)]
 public sealed class CountdownTests
 {
+    /// <summary>The freeze: a time scale of 1e-7, not 0, so that scaled time still creeps on.</summary>
+    private const float Frozen = 1e-7f;
+
+    /// <summary>The coins a finished level pays.</summary>
+    private const int LevelPays = 1200;
+
     [Theory]
     [InlineData(125.3f, "2:05")]
     [InlineData(59.99f, "0:59")]
@@ -18,7 +23,7 @@ public sealed class CountdownTests
         game.Frames(1);
 
         // Frozen, a frame takes nothing measurable off the countdown, so it shows exactly `left`.
-        game.Engine.Time.TimeScale = PopWindows.FrozenTimeScale;
+        game.Engine.Time.TimeScale = Frozen;
         rig.Windows.myTimer = left;
         rig.Windows.timeStop = false;
         game.Frames(1);
@@ -47,7 +52,7 @@ public sealed class CountdownTests
         game.Frames(5);
         Assert.Equal(1f, game.Engine.Time.TimeScale);
         game.Frames(2);
-        Assert.Equal(PopWindows.FrozenTimeScale, game.Engine.Time.TimeScale);
+        Assert.Equal(Frozen, game.Engine.Time.TimeScale);
         game.Seconds(1);
         Assert.Equal("-1:59", rig.Windows.TimerText.Text);
         Assert.Equal(0f, rig.Windows.myTimer);
@@ -92,7 +97,7 @@ public sealed class CountdownTests
         Assert.Equal(2435, game.Engine.Store.GetInt("PlayerScore"));
         Assert.Equal("2435", rig.Windows.sTotalScore.Text);
         game.Seconds(0.12);
-        Assert.Equal(PopWindows.FrozenTimeScale, game.Engine.Time.TimeScale);
+        Assert.Equal(Frozen, game.Engine.Time.TimeScale);
     }
 
     [Fact]
@@ -121,7 +126,7 @@ public sealed class CountdownTests
         Assert.True(rig.Windows.CanPause!.Object.ActiveSelf);
         Assert.False(rig.Windows.playerCN!.ActiveSelf);
         game.Seconds(0.12);
-        Assert.Equal(PopWindows.FrozenTimeScale, game.Engine.Time.TimeScale);
+        Assert.Equal(Frozen, game.Engine.Time.TimeScale);
         game.Seconds(5);
         Assert.Equal(paused, rig.Windows.myTimer);
 
@@ -160,10 +165,10 @@ public sealed class CountdownTests
         Assert.False(rig.Windows.CanPause!.Object.ActiveSelf);
         Assert.True(rig.Windows.timeStop);
         Assert.Equal(left, rig.Windows.myTimer);
-        Assert.Equal(PopWindows.FrozenTimeScale, game.Engine.Time.TimeScale);
+        Assert.Equal(Frozen, game.Engine.Time.TimeScale);
         if (result == "complete")
         {
-            Assert.Equal(1200, game.Engine.Store.GetInt("PlayerScore"));
+            Assert.Equal(LevelPays, game.Engine.Store.GetInt("PlayerScore"));
             Assert.False(rig.Windows.CanLevelfail!.ActiveSelf);
         }
     }
