@@ -29,7 +29,7 @@ public sealed class LayoutTests
                 scene.Create(LevelManager.GoalName, layout).Node.Position = new Vector3(0, 0, 40 + i);
                 manager.Levels.Add(layout);
                 var start = scene.Create($"Start{i + 1}");
-                start.Node.Position = new Vector3(i, 0, 0);
+                start.Node.SetPositionAndRotation(new Vector3(i, 0, 0), Heading(10f + (20f * i)));
                 manager.positions.Add(start.Node);
             }
 
@@ -46,6 +46,7 @@ public sealed class LayoutTests
         Assert.Equal(expected, manager.index);
         Assert.Equal(Enumerable.Range(0, LayoutCount).Select(i => i == expected), manager.Levels.Select(l => l!.ActiveSelf));
         Assert.Equal(new Vector3(expected, 0, 0), vehicle.Node.Position);
+        AssertFacing(Heading(10f + (20f * expected)), vehicle.Node.Rotation);
         Assert.False(vehicle.ActiveSelf);
         Assert.Same(vehicle, rig.Map.target);
         Assert.Same(vehicle, rig.Camera.Target!.Object);
@@ -91,6 +92,12 @@ public sealed class LayoutTests
         var error = Assert.Single(game.Log.Lines, l => l.Contains("[error]", StringComparison.Ordinal));
         Assert.Contains("\"levels[0]\" is not set", error, StringComparison.Ordinal);
     }
+
+    /// <summary>A turn of <paramref name="degrees"/> about the vertical, as a start point faces.</summary>
+    private static Quaternion Heading(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);
+
+    private static void AssertFacing(Quaternion expected, Quaternion actual) =>
+        Assert.True(MathF.Abs(Quaternion.Dot(expected, actual)) > 0.99999f, $"facing {actual}, not {expected}");
 
     private static SceneObject Layout(Scene scene, int i)
     {
