@@ -1,3 +1,5 @@
+using System.Globalization;
+using Barkway.Platform;
 using Barkway.Platform.Storage;
 
 namespace Barkway.Game.Progress;
@@ -54,6 +56,21 @@ public sealed class SavedProgress(PersistentStore store)
     {
         get => Store.GetInt(ProgressKeys.CoinBalance);
         set => Store.SetInt(ProgressKeys.CoinBalance, value);
+    }
+
+    /// <summary>The coin balance <paramref name="exact"/> as the save can hold it. Sums are worked out
+    /// exactly by the caller; one past the largest (or smallest) 32-bit integer stops there, with a
+    /// line in <paramref name="log"/>, instead of wrapping round to the other sign.</summary>
+    public static int SaturatedBalance(double exact, Log log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        var kept = Math.Clamp(exact, int.MinValue, int.MaxValue);
+        if (kept != exact)
+        {
+            log.Warning(string.Create(CultureInfo.InvariantCulture, $"coins: a balance of {exact:0} does not fit in the save; kept at {kept:0}"));
+        }
+
+        return (int)kept;
     }
 
     /// <summary>The chosen vehicle's index in the garage's list, 0 when none is stored.</summary>
