@@ -144,7 +144,7 @@ public sealed partial class RaylibHost : IHost
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Engine.Log.Error($"Screenshot {path} not written: {e.Message}");
+            Engine.Log.Error($"Screenshot {path} not written: {LogText.Message(e.Message)}");
             return false;
         }
 

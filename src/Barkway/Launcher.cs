@@ -20,7 +20,8 @@ public static class Launcher
 
     public const string LogFileName = "barkway.log";
 
-    /// <summary>The exit code of a run that could not start: a bad command line, an unknown scene, no window.</summary>
+    /// <summary>The exit code of a run that could not start: a bad command line, an unknown scene, no
+    /// window, a save directory another game is using.</summary>
     public const int CannotStart = 2;
 
     /// <summary>Runs the game; <paramref name="output"/> gets script failures and the benchmark,
@@ -40,9 +41,24 @@ public static class Launcher
 
         LevelWarmup.Start();
         var directory = line.StoreDirectory ?? StoreLocation.DefaultDirectory(ApplicationName);
+
+        // One game to a save directory, held until after the store's last write: a second game
+        // would write over the first one's progress and log.
+        using var saveLock = SaveDirectoryLock.Take(directory);
+        if (saveLock.IsHeldByAnother)
+        {
+            errors.WriteLine($"barkway: another game is running on the save directory {directory}; close it, or give this one another directory with --store");
+            return CannotStart;
+        }
+
         Engine? engine = null;
         using var log = new Log(() => engine?.Time.UnscaledTime ?? 0);
         log.OpenFile(Path.Combine(directory, LogFileName));
+        if (saveLock.Problem != null)
+        {
+            log.Warning($"the save directory {directory} cannot be locked ({saveLock.Problem}); a second game started on it would not be stopped");
+        }
+
         using var store = PersistentStore.Open(directory, log);
         IDesktop desktop = line.Headless ? new LoggingDesktop(log) : new SystemDesktop(log);
         engine = new Engine(log, store, desktop);

@@ -68,7 +68,7 @@ public static class DeploymentSettingsLoader
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
-            log.Error($"ads: settings file {file} cannot be read, its values are ignored: {e.Message}");
+            log.Error($"ads: settings file {file} cannot be read, its values are ignored: {LogText.Message(e.Message)}");
             return;
         }
 

@@ -92,7 +92,7 @@ public sealed partial class ScenarioRunner
             catch (ScriptFailure failure)
             {
                 Output.WriteLine($"line {i + 1}: {failure.Message}");
-                Engine.Log.Error($"Scenario line {i + 1}: {LogText.Excerpt(failure.Message, 3 * LogText.MaxExcerpt)}");
+                Engine.Log.Error($"Scenario line {i + 1}: {LogText.Excerpt(failure.Message, LogText.MaxMessage)}");
                 return failure.ExitCode;
             }
 

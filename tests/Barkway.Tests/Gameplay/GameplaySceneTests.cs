@@ -43,6 +43,25 @@ public sealed class GameplaySceneTests
         Assert.StartsWith(layout.Instructions.Split(' ')[0], level.instructions, StringComparison.Ordinal);
     }
 
+    /// <summary>A hand-edited "LevelNo" outside the levels plays the level it counts as, the same
+    /// one in every part of the scene, and its OK starts the countdown.</summary>
+    [Theory]
+    [InlineData(int.MinValue, 1)]
+    [InlineData(0, 1)]
+    [InlineData(int.MaxValue, 15)]
+    public void Gameplay_WithAStoredLevelOutOfRange_PlaysTheLevelItCountsAs(int stored, int plays)
+    {
+        using var game = GameplayRig.Start(stored, 0);
+        var manager = game.Scene.FindFirst<LevelManger>()!;
+
+        Assert.Equal(Enumerable.Range(1, 15).Select(n => n == plays), manager.levels.Select(l => l!.ActiveSelf));
+        Assert.Same(manager.levels[plays - 1], GameplayRig.Level.Object);
+        GameplayRig.PressOk(game);
+        Assert.False(GameplayRig.Windows.timeStop);
+        Assert.True(GameplayRig.Windows.myTimer > 10f, $"countdown {GameplayRig.Windows.myTimer}");
+        Assert.DoesNotContain(game.Log.Lines, l => l.Contains("[error]", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Ok_SetsTheCountdownFromTheStraightLineToPark_AndPutsTheLevelsDogOnTheVehicle()
     {

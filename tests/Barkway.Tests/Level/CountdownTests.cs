@@ -100,6 +100,26 @@ public sealed class CountdownTests
         Assert.Equal(Frozen, game.Engine.Time.TimeScale);
     }
 
+    /// <summary>A balance near the most the save holds stops there rather than wrap to a negative
+    /// one, and says so; one that reaches it exactly is an ordinary payment.</summary>
+    [Theory]
+    [InlineData(2_147_483_000, 2_147_483_647, 1)]
+    [InlineData(2_147_483_647, 2_147_483_647, 1)]
+    [InlineData(2_147_482_447, 2_147_483_647, 0)]
+    public void LevelUp_NearTheLargestBalance_StopsThere_WithALogLine(int before, int after, int logLines)
+    {
+        var (game, rig) = LevelRig.Start();
+        using var _ = game;
+        game.Engine.Store.SetInt("PlayerScore", before);
+        rig.StartPlaying(game);
+
+        rig.Windows.LevelUp(true);
+
+        Assert.Equal(after, game.Engine.Store.GetInt("PlayerScore"));
+        Assert.Equal("2147483647", rig.Windows.TotalScore!.Text);
+        Assert.Equal(logLines, game.Log.Lines.Count(l => l.Contains("[warning] coins: a balance of", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void NegativeBalance_ShowsWithALeadingMinus()
     {

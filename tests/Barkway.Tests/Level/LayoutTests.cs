@@ -8,16 +8,17 @@ namespace Barkway.Tests.Level;
 [Collection(LevelPlayCollection.Name)]
 public sealed class LayoutTests
 {
-    private const int Absent = int.MinValue;
     private const int LayoutCount = 15;
 
     [Theory]
-    [InlineData(Absent, 0, 0)]
+    [InlineData(null, 0, 0)]
     [InlineData(3, 2, 0)]
     [InlineData(15, 14, 0)]
     [InlineData(20, 14, 1)]
     [InlineData(0, 0, 1)]
-    public void LevelManager_ActivatesTheStoredLevelsLayout_AndPlacesTheHiddenVehicle(int levelNo, int expected, int warnings)
+    [InlineData(int.MinValue, 0, 1)]
+    [InlineData(int.MaxValue, 14, 1)]
+    public void LevelManager_ActivatesTheStoredLevelsLayout_AndPlacesTheHiddenVehicle(int? levelNo, int expected, int warnings)
     {
         LevelManager manager = null!;
         var (game, rig) = LevelRig.Start(level: false, extra: (scene, rig) =>
@@ -60,11 +61,12 @@ public sealed class LayoutTests
     }
 
     [Theory]
-    [InlineData(Absent, 0, 0)]
+    [InlineData(null, 0, 0)]
     [InlineData(3, 2, 0)]
     [InlineData(99, 14, 1)]
     [InlineData(-5, 0, 1)]
-    public void LevelManger_ActivatesTheStoredLevelsLayout(int levelNo, int expected, int warnings)
+    [InlineData(int.MinValue, 0, 1)]
+    public void LevelManger_ActivatesTheStoredLevelsLayout(int? levelNo, int expected, int warnings)
     {
         LevelManger manger = null!;
         using var game = TestGame.With(scene =>
@@ -106,11 +108,11 @@ public sealed class LayoutTests
         return layout;
     }
 
-    private static void StoreLevel(TestGame game, int levelNo)
+    private static void StoreLevel(TestGame game, int? levelNo)
     {
-        if (levelNo != Absent)
+        if (levelNo is { } stored)
         {
-            game.Engine.Store.SetInt("LevelNo", levelNo);
+            game.Engine.Store.SetInt("LevelNo", stored);
         }
     }
 }
