@@ -58,13 +58,13 @@ public sealed class GarageRewardTests
     {
         using var game = FrontGame.With(GarageFixture.Build());
         game.Frames(2);
-        var lines = game.Game.Log.Lines.Count;
+        var lines = game.Game.Log.Count;
 
         game.Garage().ShowRewardedAd();
         game.Frames(3);
 
         Assert.Equal(0, game.LogCount("ads: video Show"));
         Assert.False(game.Store.HasInt("Car_2"));
-        Assert.DoesNotContain(game.Game.Log.Lines.Skip(lines), l => l.Contains("[error]", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.Game.Log.Since(lines), l => l.Contains("[error]", StringComparison.Ordinal));
     }
 }
