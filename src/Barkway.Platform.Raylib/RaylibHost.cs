@@ -82,7 +82,16 @@ public sealed partial class RaylibHost : IHost
         Rl.Raylib.SetExitKey(Rl.KeyboardKey.Null);
         Rl.Raylib.SetTargetFPS(bench ? 0 : PlayFps);
         engine.Log.Info($"Window {DefaultWidth}x{DefaultHeight} open{(bench ? ", uncapped for the benchmark" : "")}");
-        return new RaylibHost(engine, bench);
+        try
+        {
+            return new RaylibHost(engine, bench);
+        }
+        catch
+        {
+            // The window opened here is closed here when the host around it cannot be made.
+            Rl.Raylib.CloseWindow();
+            throw;
+        }
     }
 
     public bool Frame()

@@ -38,14 +38,23 @@ public static class Launcher
             return CannotStart;
         }
 
-        LevelWarmup.Start();
+        // Only a player at a window waits on the first level's first-time code; a headless run or a
+        // test in this process would only share the machine with a second engine.
+        if (!line.Headless)
+        {
+            LevelWarmup.Start();
+        }
+
+        // Each thing made here is disposed here, once, in the reverse order, however the run ends:
+        // the host, then the engine (its scene unloads), then the store (its final write), then the log.
         var directory = line.StoreDirectory ?? StoreLocation.DefaultDirectory(ApplicationName);
-        Engine? engine = null;
-        using var log = new Log(() => engine?.Time.UnscaledTime ?? 0);
+        Engine? clock = null;
+        using var log = new Log(() => clock?.Time.UnscaledTime ?? 0);
         log.OpenFile(Path.Combine(directory, LogFileName));
         using var store = PersistentStore.Open(directory, log);
         IDesktop desktop = line.Headless ? new LoggingDesktop(log) : new SystemDesktop(log);
-        engine = new Engine(log, store, desktop);
+        using var engine = new Engine(log, store, desktop);
+        clock = engine;
         engine.Services.Register(new DeploymentSettingsLocation(directory));
         AdNetworks.Install(engine);
         HouseAd.Install(engine);
@@ -101,7 +110,6 @@ public static class Launcher
             }
         }
 
-        engine.Dispose();
         return code;
     }
 
