@@ -17,7 +17,6 @@ public sealed partial class RaylibHost : IHost
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
-    public const string Title = "Barkway";
 
     private const int PlayFps = 60;
     private const int UnfocusedFps = 10;
@@ -63,7 +62,7 @@ public sealed partial class RaylibHost : IHost
             }
 
             Rl.Raylib.SetConfigFlags(flags);
-            Rl.Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+            Rl.Raylib.InitWindow(DefaultWidth, DefaultHeight, GameIdentity.Of(engine).Name);
             if (!Rl.Raylib.IsWindowReady())
             {
                 engine.Log.Error("The window could not be opened");

@@ -3,6 +3,7 @@ using Barkway.Autopilot;
 using Barkway.Bench;
 using Barkway.Game.Ads;
 using Barkway.Game.Scenes;
+using Barkway.Game.Ui;
 using Barkway.Platform;
 using Barkway.Platform.Ads;
 using Barkway.Platform.Hosting;
@@ -16,7 +17,7 @@ namespace Barkway;
 public static class Launcher
 {
     /// <summary>The name the save directory goes by in the player's data folder.</summary>
-    public const string ApplicationName = "Barkway";
+    public const string ApplicationName = GameBrand.Name;
 
     public const string LogFileName = "barkway.log";
 
@@ -55,6 +56,7 @@ public static class Launcher
         IDesktop desktop = line.Headless ? new LoggingDesktop(log) : new SystemDesktop(log);
         using var engine = new Engine(log, store, desktop);
         clock = engine;
+        GameBrand.Install(engine);
         engine.Services.Register(new DeploymentSettingsLocation(directory));
         AdNetworks.Install(engine);
         HouseAd.Install(engine);
