@@ -184,14 +184,14 @@ public sealed class InappPurchaseTests
             },
             store => store.SetInt("PlayerScore", 1000));
         game.Garage().NextBtn();
-        var lines = game.Game.Log.Lines.Count;
+        var lines = game.Game.Log.Count;
 
         game.Click(game.Garage().BuyNow);
 
         Assert.Equal(1000, game.Store.GetInt("PlayerScore"));
         Assert.False(game.Store.HasInt("Car_2"));
         Assert.True(game.Active("BuyPanel"));
-        Assert.True(game.Game.Log.Lines.Count > lines);
+        Assert.True(game.Game.Log.Count > lines);
     }
 
     [Fact]

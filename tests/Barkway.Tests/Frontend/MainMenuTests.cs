@@ -90,7 +90,8 @@ public sealed class MainMenuTests
     public void YesExit_QuitsAtOnceWhileThePanelHides_AndTheSaveIsWritten()
     {
         using var folder = new StoreFolder();
-        var game = FrontGame.With(Menu(), store: folder.Open());
+        var store = folder.Open();
+        var game = FrontGame.With(Menu(), store: store);
         game.Frames(1);
         Of(game).ExitBtn();
         game.Frames(30);
@@ -102,6 +103,7 @@ public sealed class MainMenuTests
         Assert.True(Of(game).exit!.IsPlaying);
         Assert.False(Of(game).exit!.IsShowing);
         game.Dispose();
+        store.Dispose();
         using var reopened = Platform.Storage.PersistentStore.Open(folder.Path, folder.Log);
         Assert.Equal(2400, reopened.GetInt("PlayerScore"));
     }

@@ -34,7 +34,8 @@ public sealed class CountdownTests
     [Fact]
     public void CountdownRunningOut_ShowsTheNegativeFrame_OpensTheFailWindow_AndFreezesAfterATenth()
     {
-        var (game, rig) = LevelRig.Start(PersistentStore.InMemory());
+        using var store = PersistentStore.InMemory();
+        var (game, rig) = LevelRig.Start(store);
         using var _ = game;
         game.Engine.Store.SetInt("PlayerScore", 700);
         rig.StartPlaying(game);

@@ -49,7 +49,7 @@ public sealed class NextLevelTests
         var (game, rig) = LevelRig.Start();
         using var _ = game;
         game.Frames(AdGame.LoadFrames);
-        var from = game.Log.Lines.Count;
+        var from = game.Log.Count;
         rig.Windows.Next();
 
         Assert.StartsWith("ads: video IsReady", game.AdLines(from)[0], StringComparison.Ordinal);

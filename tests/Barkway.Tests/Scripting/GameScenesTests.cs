@@ -10,7 +10,8 @@ public sealed class GameScenesTests
     public void BuildList_IsTheGameScenesThenTheDevelopmentScenes()
     {
         using var log = new Log(echoToStandardError: false);
-        using var engine = new Platform.Engine(log, PersistentStore.InMemory());
+        using var store = PersistentStore.InMemory();
+        using var engine = new Platform.Engine(log, store);
 
         GameScenes.Register(engine.Scenes);
 
@@ -25,7 +26,8 @@ public sealed class GameScenesTests
     public void BuildIndexZero_IsTheMainMenu()
     {
         using var log = new Log(echoToStandardError: false);
-        using var engine = new Platform.Engine(log, PersistentStore.InMemory());
+        using var store = PersistentStore.InMemory();
+        using var engine = new Platform.Engine(log, store);
         GameScenes.Register(engine.Scenes);
 
         engine.Scenes.LoadScene(0);
