@@ -67,6 +67,21 @@ public sealed class ScreenButtonsTests
         Check(rig, does);
     }
 
+    /// <summary>A click whose press and release both arrive before one frame still works the button.</summary>
+    [Theory]
+    [InlineData("MainMenu", "SettingsButton", "shows SettingsPanel")]
+    [InlineData("MainMenu+settings", "CloseSettingsButton", "closes SettingsPanel")]
+    [InlineData("InApp", "NextCarButton", "shows Car_2")]
+    public void Button_WorksWithAQuickClick(string screen, string button, string does)
+    {
+        using var rig = Enter(screen);
+
+        rig.Use(button, "quick click");
+        rig.Frames(30);
+
+        Check(rig, does);
+    }
+
     /// <summary>The back key or the pad's B, with the screen as it opens.</summary>
     [Theory]
     [InlineData("MainMenu", "Escape", "shows ExitPanel")]
