@@ -10,8 +10,9 @@ namespace Barkway.Platform.Raylib;
 /// with vsync and a 60 fps cap; a benchmark runs uncapped. While the window is not focused the host
 /// drops to about 10 frames a second and steps the game by at most one 1/60 s frame each, so the
 /// game keeps its state and does not race to catch up on return. Each frame it reads the keyboard,
-/// mouse and pad into a <see cref="DeviceState"/>; where that input goes (the full-screen ad, the UI,
-/// the game) is decided by <see cref="UI.UiInputRouter"/> and <see cref="KeyboardAndGamepadInput"/>.
+/// mouse and pad into a <see cref="DeviceState"/>, presses let go within the frame included; where
+/// that input goes (the full-screen ad, the UI, the game, F11 to the window) is decided by
+/// <see cref="UI.UiInputRouter"/> and <see cref="KeyboardAndGamepadInput"/>.
 /// </summary>
 public sealed partial class RaylibHost : IHost
 {
@@ -26,6 +27,7 @@ public sealed partial class RaylibHost : IHost
     private readonly SceneDrawer _drawer;
     private readonly DeviceState _devices = new();
     private readonly KeyboardAndGamepadInput _input;
+    private readonly MouseButtonPresses? _mouse;
     private long _lastFrameStart;
     private bool _focused = true;
     private bool _fullscreen;
@@ -38,6 +40,7 @@ public sealed partial class RaylibHost : IHost
         _bench = bench;
         _drawer = new SceneDrawer(engine.Log);
         _input = new KeyboardAndGamepadInput(_devices);
+        _mouse = MouseButtonPresses.Install(engine.Log);
         engine.InputSources.Add(_input);
         engine.Draw = DrawScene;
         StartUiAndSound();
@@ -100,11 +103,6 @@ public sealed partial class RaylibHost : IHost
             return false;
         }
 
-        if (Rl.Raylib.IsKeyPressed(Rl.KeyboardKey.F11))
-        {
-            Engine.Window.Fullscreen = !Engine.Window.Fullscreen;
-        }
-
         if (Engine.Window.Fullscreen != _fullscreen)
         {
             _fullscreen = Engine.Window.Fullscreen;
@@ -120,7 +118,7 @@ public sealed partial class RaylibHost : IHost
         }
 
         _drawMs = 0;
-        DeviceReader.Read(_devices);
+        DeviceReader.Read(_devices, _mouse);
         Rl.Raylib.BeginDrawing();
         Engine.RunFrame(step);
         var ran = FrameStats.Now;
@@ -191,6 +189,7 @@ public sealed partial class RaylibHost : IHost
         Engine.Draw = null;
         StopUiAndSound();
         _drawer.Dispose();
+        _mouse?.Dispose();
         Rl.Raylib.CloseWindow();
     }
 

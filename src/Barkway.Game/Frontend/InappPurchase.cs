@@ -1,9 +1,9 @@
 using System.Globalization;
 using Barkway.Game.Ads;
 using Barkway.Game.Progress;
+using Barkway.Game.Ui;
 using Barkway.Platform;
 using Barkway.Platform.Ads;
-using Barkway.Platform.Input;
 using Barkway.Platform.UI;
 
 namespace Barkway.Game.Frontend;
@@ -11,7 +11,8 @@ namespace Barkway.Game.Frontend;
 /// <summary>
 /// The garage: browse the vehicles one at a time, see their stat bars and price, buy one with coins
 /// or unlock it with a rewarded video, and start play with an owned one. Every entry starts at
-/// vehicle 0. A vehicle is owned when the save holds 1 under its display object's name.
+/// vehicle 0. A vehicle is owned when the save holds 1 under its display object's name. The back
+/// key returns to the main menu once no window of the garage is left open to take it.
 /// </summary>
 public sealed class InappPurchase : Component
 {
@@ -76,7 +77,7 @@ public sealed class InappPurchase : Component
             }
         }
 
-        if (Input.GetButtonDown(VirtualInput.Cancel))
+        if (ModalPanels.BackReachesScreen(this))
         {
             Scenes.LoadScene(SceneNames.MainMenu);
         }

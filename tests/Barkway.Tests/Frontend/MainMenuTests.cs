@@ -1,4 +1,5 @@
 using Barkway.Game.Frontend;
+using Barkway.Game.Ui;
 using Barkway.Platform;
 using Barkway.Platform.Audio;
 using Barkway.Platform.UI;
@@ -12,12 +13,19 @@ public sealed class MainMenuTests
     private const string Listing = "https://store.example.com/apps/barkway-test";
     private const string Developer = "https://store.example.com/developers/barkway-test";
 
-    /// <summary>The main menu: both panels start hidden, as the scene gives them.</summary>
-    private static Action<Scene> Menu(bool withExitPanel = true) => scene =>
+    /// <summary>The main menu: both panels start hidden, as the scene gives them. With
+    /// <paramref name="windowsStepFirst"/> the canvas also holds the menu's windows that back closes,
+    /// taking their per-frame step before the menu's (true) or after it (false).</summary>
+    private static Action<Scene> Menu(bool withExitPanel = true, bool? windowsStepFirst = null) => scene =>
     {
         var canvas = scene.CreateRect("Canvas");
         canvas.AddComponent<Canvas>();
+        var windows = windowsStepFirst == true ? canvas.AddComponent<ModalPanels>() : null;
         var menu = canvas.AddComponent<MainMenu>();
+        if (windowsStepFirst == false)
+        {
+            windows = canvas.AddComponent<ModalPanels>();
+        }
         menu.LevelName = SceneNames.Garage;
         menu.Setting = Panel(scene, canvas, "SettingsPanel");
         menu.exit = withExitPanel ? Panel(scene, canvas, "ExitPanel") : null;
@@ -26,6 +34,11 @@ public sealed class MainMenuTests
         var audio = scene.Create("MenuMusic", canvas).AddComponent<AudioSource>();
         audio.Group = AudioSource.MusicGroup;
         menu.audio = audio;
+        if (windows != null)
+        {
+            windows.panels = [menu.Setting, menu.exit];
+            windows.backCloses = true;
+        }
     };
 
     private static AnimatedPanel Panel(Scene scene, SceneObject canvas, string name)
@@ -61,6 +74,34 @@ public sealed class MainMenuTests
         Assert.False(exit.IsShowing);
         game.PressBack();
         Assert.True(exit.IsShowing);
+        Assert.Equal(FrontGame.FixtureScene, game.ActiveScene);
+    }
+
+    /// <summary>Back with a window open closes it and goes no further, and with none open opens the
+    /// exit confirmation, which stays open: whichever of the menu and its windows steps first.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void BackKey_ClosesAnOpenWindowFirst_WhicheverStepsFirst(bool windowsStepFirst)
+    {
+        using var game = FrontGame.With(Menu(windowsStepFirst: windowsStepFirst));
+        game.Frames(1);
+        var menu = Of(game);
+        menu.Settings();
+        game.Frames(30);
+
+        game.PressBack();
+        Assert.False(menu.Setting!.IsShowing);
+        Assert.False(menu.exit!.Object.ActiveSelf);
+        game.Frames(30);
+
+        game.PressBack();
+        Assert.True(menu.exit.Object.ActiveSelf);
+        Assert.True(menu.exit.IsShowing);
+        game.Frames(30);
+
+        game.PressBack();
+        Assert.False(menu.exit.IsShowing);
         Assert.Equal(FrontGame.FixtureScene, game.ActiveScene);
     }
 

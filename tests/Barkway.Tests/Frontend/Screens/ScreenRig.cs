@@ -84,8 +84,9 @@ internal sealed class ScreenRig : IDisposable
     }
 
     /// <summary>Uses the button named <paramref name="name"/> as a player would: "mouse" moves the
-    /// mouse onto it and clicks; "keys" and "pad" move the focus onto it with the arrow keys or the
-    /// D-pad, then press Enter or A.</summary>
+    /// mouse onto it and clicks; "quick click" clicks on it with the press and the release both
+    /// before one frame; "keys" and "pad" move the focus onto it with the arrow keys or the D-pad,
+    /// then press Enter or A.</summary>
     public void Use(string name, string by)
     {
         if (by == "mouse")
@@ -98,6 +99,14 @@ internal sealed class ScreenRig : IDisposable
             Mouse(at, true);
             Frames(1);
             Mouse(at, false);
+            Frames(1);
+            return;
+        }
+
+        if (by == "quick click")
+        {
+            Devices.PointerOnScreen = true;
+            _hands.QuickClick(Drawn(name).Rect.Centre);
             Frames(1);
             return;
         }
