@@ -17,7 +17,6 @@ public sealed partial class RaylibHost : IHost
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
-    public const string Title = "Barkway";
 
     private const int PlayFps = 60;
     private const int UnfocusedFps = 10;
@@ -63,7 +62,7 @@ public sealed partial class RaylibHost : IHost
             }
 
             Rl.Raylib.SetConfigFlags(flags);
-            Rl.Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+            Rl.Raylib.InitWindow(DefaultWidth, DefaultHeight, GameIdentity.Of(engine).Name);
             if (!Rl.Raylib.IsWindowReady())
             {
                 engine.Log.Error("The window could not be opened");
@@ -82,7 +81,16 @@ public sealed partial class RaylibHost : IHost
         Rl.Raylib.SetExitKey(Rl.KeyboardKey.Null);
         Rl.Raylib.SetTargetFPS(bench ? 0 : PlayFps);
         engine.Log.Info($"Window {DefaultWidth}x{DefaultHeight} open{(bench ? ", uncapped for the benchmark" : "")}");
-        return new RaylibHost(engine, bench);
+        try
+        {
+            return new RaylibHost(engine, bench);
+        }
+        catch
+        {
+            // The window opened here is closed here when the host around it cannot be made.
+            Rl.Raylib.CloseWindow();
+            throw;
+        }
     }
 
     public bool Frame()
@@ -144,7 +152,7 @@ public sealed partial class RaylibHost : IHost
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Engine.Log.Error($"Screenshot {path} not written: {e.Message}");
+            Engine.Log.Error($"Screenshot {path} not written: {LogText.Message(e.Message)}");
             return false;
         }
 

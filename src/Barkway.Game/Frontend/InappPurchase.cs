@@ -176,7 +176,7 @@ public sealed class InappPurchase : Component
         Require(Play, nameof(Play));
         Require(BuyPanel, nameof(BuyPanel));
         Require(TotalScore, nameof(TotalScore));
-        if (!progress.RecordPurchase(car.Name, ChargedBalance(balance, price)))
+        if (!progress.RecordPurchase(car.Name, ChargedBalance(balance, price, Log)))
         {
             Log.Error($"{nameof(InappPurchase)} on \"{Object.Name}\": the vehicle \"{car.Name}\" cannot be saved under its name; nothing was bought");
             return;
@@ -213,8 +213,10 @@ public sealed class InappPurchase : Component
     public static bool CanAfford(float price, int balance) => price < balance;
 
     /// <summary>The balance after paying <paramref name="price"/>, its fraction dropped (truncated
-    /// toward zero), worked out exactly rather than in single precision.</summary>
-    public static int ChargedBalance(int balance, float price) => (int)Math.Truncate(balance - (double)price);
+    /// toward zero), worked out exactly rather than in single precision; a price below 0 pays coins,
+    /// which stop at the most the save holds.</summary>
+    public static int ChargedBalance(int balance, float price, Log log) =>
+        SavedProgress.SaturatedBalance(Math.Truncate(balance - (double)price), log);
 
     private void HandleShowResult(VideoShowResult result)
     {

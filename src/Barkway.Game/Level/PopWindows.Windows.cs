@@ -84,10 +84,11 @@ public sealed partial class PopWindows
         Invoke(nameof(wait), FreezeDelay);
     }
 
-    /// <summary>Pays the level's reward into the coin balance.</summary>
+    /// <summary>Pays the level's reward into the coin balance, which stops at the most the save
+    /// holds.</summary>
     public void PlayerScore()
     {
         var progress = new SavedProgress(Store);
-        progress.CoinBalance += LevelReward;
+        progress.CoinBalance = SavedProgress.SaturatedBalance((double)progress.CoinBalance + LevelReward, Log);
     }
 }

@@ -1,8 +1,8 @@
 using Barkway.Game.Frontend;
 using Barkway.Platform;
-using Barkway.Platform.Ads;
 using Barkway.Platform.Audio;
 using Barkway.Platform.UI;
+using Barkway.Tests.Ads;
 using Barkway.Tests.Storage;
 
 namespace Barkway.Tests.Frontend;
@@ -90,7 +90,8 @@ public sealed class MainMenuTests
     public void YesExit_QuitsAtOnceWhileThePanelHides_AndTheSaveIsWritten()
     {
         using var folder = new StoreFolder();
-        var game = FrontGame.With(Menu(), store: folder.Open());
+        var store = folder.Open();
+        var game = FrontGame.With(Menu(), store: store);
         game.Frames(1);
         Of(game).ExitBtn();
         game.Frames(30);
@@ -102,6 +103,7 @@ public sealed class MainMenuTests
         Assert.True(Of(game).exit!.IsPlaying);
         Assert.False(Of(game).exit!.IsShowing);
         game.Dispose();
+        store.Dispose();
         using var reopened = Platform.Storage.PersistentStore.Open(folder.Path, folder.Log);
         Assert.Equal(2400, reopened.GetInt("PlayerScore"));
     }
@@ -125,7 +127,7 @@ public sealed class MainMenuTests
     public void StoreLinks_OpenTheDeployedAddresses(string operation, string address)
     {
         using var game = FrontGame.With(Menu());
-        game.Engine.Services.Register(Settings(Listing, Developer));
+        game.Engine.Services.Register(StoreLinks.Settings(Listing, Developer));
         game.Frames(1);
 
         typeof(MainMenu).GetMethod(operation)!.Invoke(Of(game), null);
@@ -137,7 +139,7 @@ public sealed class MainMenuTests
     public void StoreLink_ThatIsNoWebAddress_IsRefused()
     {
         using var game = FrontGame.With(Menu());
-        game.Engine.Services.Register(Settings("market://details?id=barkway", Developer));
+        game.Engine.Services.Register(StoreLinks.Settings("market://details?id=barkway", Developer));
         game.Frames(1);
 
         Of(game).RateUs();
@@ -177,15 +179,4 @@ public sealed class MainMenuTests
 
         Assert.Equal(SceneNames.Garage, game.ActiveScene);
     }
-
-    private static DeploymentSettings Settings(string listing, string developer) => new()
-    {
-        DisplayInterstitialUnitId = DeploymentSettings.BuiltIn.DisplayInterstitialUnitId,
-        DisplayBannerUnitId = DeploymentSettings.BuiltIn.DisplayBannerUnitId,
-        PreloadSdkKey = "",
-        PreloadListenerObjectName = DeploymentSettings.BuiltIn.PreloadListenerObjectName,
-        PlacementId = DeploymentSettings.BuiltIn.PlacementId,
-        StoreListingUrl = listing,
-        DeveloperPageUrl = developer,
-    };
 }

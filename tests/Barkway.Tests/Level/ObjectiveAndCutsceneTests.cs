@@ -40,7 +40,7 @@ public sealed class ObjectiveAndCutsceneTests
     }
 
     [Fact]
-    public void CutsceneEnding_ShowsTheDancingDogInsteadOfTheCamera_AndCompletesTwoSecondsLater_WithTheCountdownStill()
+    public void CutsceneEnding_ShowsTheCutsceneInsteadOfTheCamera_AndCompletesTwoSecondsLater_WithTheCountdownStill()
     {
         var (game, rig) = LevelRig.Start(extra: (scene, _) => scene.Create("Fade").AddComponent<fade>());
         using var _ = game;
@@ -51,7 +51,9 @@ public sealed class ObjectiveAndCutsceneTests
 
         Assert.True(rig.CutSceneObject.ActiveSelf);
         Assert.False(rig.Camera.Object.ActiveSelf);
-        Assert.Equal(CutScene.DanceState, rig.CutSceneDog.CurrentState);
+        // The cutscene starts the dance on the machine it was handed; that the dog is drawn dancing
+        // is shown on the game's own scene (GameplaySceneTests).
+        Assert.Equal("Dance", rig.CutSceneDog.CurrentState);
 
         // The goal is reached: the countdown shows the time the player had left there.
         game.Seconds(1.9);
@@ -82,7 +84,7 @@ public sealed class ObjectiveAndCutsceneTests
         Assert.False(rig.Windows.CanLevelfail!.ActiveSelf, "\"Time's up!\" opened for a level whose goal was reached");
         Assert.Equal(1500, game.Engine.Store.GetInt("PlayerScore"));
         Assert.Equal(left, rig.Windows.myTimer);
-        Assert.Equal(PopWindows.FrozenTimeScale, game.Engine.Time.TimeScale);
+        Assert.Equal(1e-7f, game.Engine.Time.TimeScale);
     }
 
     [Fact]

@@ -161,6 +161,25 @@ public sealed class ScreenButtonsTests
         Assert.False(rig.Store.HasInt("LevelNo"));
     }
 
+    /// <summary>A hand-edited "LevelManager" below 1 counts as 1: the first level is open and
+    /// plays, and the screen says once why the save was not taken as it stands.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-7)]
+    [InlineData(int.MinValue)]
+    public void StoredHighestLevelBelowOne_CountsAsOne_WithAWarning(int stored)
+    {
+        using var rig = ScreenRig.Start("LevelSelect", store => store.SetInt("LevelManager", stored));
+
+        Assert.Equal("1 of 15 open", rig.Object("Progress").GetComponent<TextWidget>()!.Text);
+        var warning = Assert.Single(rig.Complaints());
+        Assert.Contains($"stored \"LevelManager\" of {stored} is below level 1", warning, StringComparison.Ordinal);
+        rig.Use("Level 1", "mouse");
+        rig.Frames(2);
+        Assert.Equal(1, rig.Store.GetInt("LevelNo"));
+        Assert.Equal("Gameplay", rig.ActiveScene);
+    }
+
     private static ScreenRig Enter(string screen)
     {
         var parts = screen.Split('+');

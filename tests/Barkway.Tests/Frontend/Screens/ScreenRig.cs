@@ -23,9 +23,9 @@ internal sealed class ScreenRig : IDisposable
 
     private readonly DeviceHands _hands;
 
-    private ScreenRig(string scene, PersistentStore store)
+    private ScreenRig(string scene, Action<PersistentStore>? prepare)
     {
-        Game = TestGame.WithScenes(store, [.. GameScenes.Game.Select(s => (s.Name, s.Build))]);
+        Game = TestGame.WithSavedValues(store => prepare?.Invoke(store), [.. GameScenes.Game.Select(s => (s.Name, s.Build))]);
         Devices = new DeviceState { ScreenSize = Screen, Pointer = new Vector2(-1f, -1f), PointerOnScreen = false };
         _hands = new DeviceHands(Devices);
         var gameKeys = new KeyboardAndGamepadInput(Devices);
@@ -60,12 +60,7 @@ internal sealed class ScreenRig : IDisposable
     public string? Focused => Router.Focus.Focused?.Object.Name;
 
     /// <summary>Starts at <paramref name="scene"/>; <paramref name="prepare"/> fills the save first.</summary>
-    public static ScreenRig Start(string scene, Action<PersistentStore>? prepare = null)
-    {
-        var store = PersistentStore.InMemory();
-        prepare?.Invoke(store);
-        return new ScreenRig(scene, store);
-    }
+    public static ScreenRig Start(string scene, Action<PersistentStore>? prepare = null) => new(scene, prepare);
 
     public T Component<T>()
         where T : Component => Scene.FindFirst<T>() ?? throw new InvalidOperationException($"no active {typeof(T).Name} on {ActiveScene}");
