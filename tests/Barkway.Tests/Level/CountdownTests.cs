@@ -78,7 +78,7 @@ public sealed class CountdownTests
     }
 
     [Fact]
-    public void EachLevelUp_Pays1200_AndShowsTheNewBalance()
+    public void LevelUp_Pays1200Once_AndShowsTheNewBalance()
     {
         var (game, rig) = LevelRig.Start();
         using var _ = game;
@@ -94,9 +94,10 @@ public sealed class CountdownTests
         Assert.Equal("1235", rig.Windows.TotalScore.Text);
         Assert.Equal("1235", rig.Windows.sTotalScore!.Text);
 
+        // A second completion of the same level pays nothing more.
         rig.Windows.LevelUp(true);
-        Assert.Equal(2435, game.Engine.Store.GetInt("PlayerScore"));
-        Assert.Equal("2435", rig.Windows.sTotalScore.Text);
+        Assert.Equal(1235, game.Engine.Store.GetInt("PlayerScore"));
+        Assert.Equal("1235", rig.Windows.sTotalScore.Text);
         game.Seconds(0.12);
         Assert.Equal(Frozen, game.Engine.Time.TimeScale);
     }
@@ -119,6 +120,30 @@ public sealed class CountdownTests
         Assert.Equal(after, game.Engine.Store.GetInt("PlayerScore"));
         Assert.Equal("2147483647", rig.Windows.TotalScore!.Text);
         Assert.Equal(logLines, game.Log.Lines.Count(l => l.Contains("[warning] coins: a balance of", StringComparison.Ordinal)));
+    }
+
+    /// <summary>Results reported one after the other within the tenth before the freeze.</summary>
+    [Theory]
+    [InlineData("fail", "complete")]
+    [InlineData("complete", "fail")]
+    public void FirstResult_IsTheLevelsResult_LaterOnesChangeNothing(string first, string then)
+    {
+        var (game, rig) = LevelRig.Start();
+        using var _ = game;
+        rig.StartPlaying(game);
+        Report(rig, first);
+        var coins = game.Engine.Store.GetInt("PlayerScore");
+        var balance = rig.Windows.fTotalScore!.Text;
+        game.Frames(2);
+        Report(rig, then);
+        game.Seconds(1);
+
+        Assert.Equal(first == "complete", rig.Windows.CanLevelUp!.ActiveSelf);
+        Assert.Equal(first == "fail", rig.Windows.CanLevelfail!.ActiveSelf);
+        Assert.Equal(first == "complete" ? LevelPays : 0, coins);
+        Assert.Equal(coins, game.Engine.Store.GetInt("PlayerScore"));
+        Assert.Equal(balance, rig.Windows.fTotalScore.Text);
+        Assert.Equal(Frozen, game.Engine.Time.TimeScale);
     }
 
     [Fact]
@@ -229,5 +254,17 @@ public sealed class CountdownTests
 
         Assert.Equal(1f, game.Engine.Time.TimeScale);
         Assert.False(rig.Windows.timeStop);
+    }
+
+    private static void Report(LevelRig rig, string result)
+    {
+        if (result == "complete")
+        {
+            rig.Windows.LevelUp(true);
+        }
+        else
+        {
+            rig.Windows.LevelFail(true);
+        }
     }
 }

@@ -210,6 +210,9 @@ internal sealed class GameplayLayout
     {
         var holder = _scene.Create("Route", _root);
         var route = holder.AddComponent<LevelRoute>();
+        var recovery = holder.AddComponent<RouteRecovery>();
+        recovery.route = route;
+        recovery.map = _map;
         for (var i = 0; i < _layout.Route.Count; i++)
         {
             var point = _layout.Route[i];
