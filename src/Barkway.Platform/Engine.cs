@@ -21,6 +21,7 @@ public sealed partial class Engine : IDisposable
         Input = new Input.VirtualInput();
         Scheduler = new Scheduler(this);
         Scenes = new SceneManager(this);
+        MakeCurrent();
     }
 
     public Time Time { get; } = new();
@@ -62,7 +63,8 @@ public sealed partial class Engine : IDisposable
     }
 
     /// <summary>
-    /// Runs one frame, in this fixed order:
+    /// Runs one frame on the calling thread, for which this becomes the current engine (see
+    /// <see cref="ClassInstance"/>), in this fixed order:
     /// <list type="number">
     /// <item>the clock advances by <paramref name="unscaledStep"/> (capped at 1/3 s, and its scaled
     /// step at <see cref="Time.MaxScaledStep"/>), and every input
@@ -87,6 +89,7 @@ public sealed partial class Engine : IDisposable
     /// </summary>
     public void RunFrame(double unscaledStep)
     {
+        MakeCurrent();
         Time.Advance(unscaledStep);
         Input.BeginFrame();
         for (var i = 0; i < InputSources.Count; i++)
@@ -147,6 +150,7 @@ public sealed partial class Engine : IDisposable
 
     public void Dispose()
     {
+        using var current = new CurrentWhileDisposing(this);
         Scenes.UnloadActive();
         Store.Dispose();
     }

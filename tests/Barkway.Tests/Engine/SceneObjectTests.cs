@@ -176,8 +176,8 @@ public sealed class SceneObjectTests
 
     private sealed class Single : Component
     {
-        public static Single? ins;
+        public static Single? ins => ClassInstance.Of<Single>();
 
-        protected override void OnCreate() => ClassInstance.Register(ref ins, this);
+        protected override void OnCreate() => ClassInstance.Register(this);
     }
 }
