@@ -3,11 +3,9 @@ using Barkway.Game.Level;
 using Barkway.Game.Levels;
 using Barkway.Game.Vehicles;
 using Barkway.Platform.UI;
-using Barkway.Tests.Level;
 
 namespace Barkway.Tests.Gameplay;
 
-[Collection(LevelPlayCollection.Name)]
 public sealed class GameplaySceneTests
 {
     [Theory]

@@ -3,7 +3,6 @@ using Barkway.Platform.Storage;
 
 namespace Barkway.Tests.Level;
 
-[Collection(LevelPlayCollection.Name)]
 public sealed class CountdownTests
 {
     [Theory]
