@@ -23,6 +23,7 @@ public sealed partial class Engine : IDisposable
         Input = new Input.VirtualInput();
         Scheduler = new Scheduler(this);
         Scenes = new SceneManager(this);
+        MakeCurrent();
     }
 
     public Time Time { get; } = new();
@@ -64,7 +65,8 @@ public sealed partial class Engine : IDisposable
     }
 
     /// <summary>
-    /// Runs one frame, in this fixed order:
+    /// Runs one frame on the calling thread, for which this becomes the current engine (see
+    /// <see cref="ClassInstance"/>), in this fixed order:
     /// <list type="number">
     /// <item>the clock advances by <paramref name="unscaledStep"/> (capped at 1/3 s, and its scaled
     /// step at <see cref="Time.MaxScaledStep"/>), and every input
@@ -89,6 +91,7 @@ public sealed partial class Engine : IDisposable
     /// </summary>
     public void RunFrame(double unscaledStep)
     {
+        MakeCurrent();
         Time.Advance(unscaledStep);
         Input.BeginFrame();
         for (var i = 0; i < InputSources.Count; i++)
@@ -149,5 +152,9 @@ public sealed partial class Engine : IDisposable
 
     /// <summary>Unloads the active scene; the store keeps whatever the scene wrote on its way out,
     /// for its owner's final write.</summary>
-    public void Dispose() => Scenes.UnloadActive();
+    public void Dispose()
+    {
+        using var current = new CurrentWhileDisposing(this);
+        Scenes.UnloadActive();
+    }
 }

@@ -94,6 +94,7 @@ public sealed class SceneManager
 
         var index = _requested;
         _requested = -1;
+        _engine.MakeCurrent();
         UnloadActive();
         var definition = _build[index];
         var scene = new Scene(_engine, definition.Name, index);

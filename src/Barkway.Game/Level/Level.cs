@@ -21,7 +21,7 @@ public sealed class Level : Component
     /// <summary>Seconds of countdown per world unit from the vehicle to the goal.</summary>
     public const float SecondsPerUnit = 0.5f;
 
-    public static Level? ins;
+    public static Level? ins => ClassInstance.Of<Level>();
 
     public string instructions = "";
     public List<SceneObject?> player = [];
@@ -34,7 +34,7 @@ public sealed class Level : Component
     private int index;
     private VehicleController? _driven;
 
-    protected override void OnCreate() => ClassInstance.Register(ref ins, this);
+    protected override void OnCreate() => ClassInstance.Register(this);
 
     protected override void OnStart()
     {

@@ -6,12 +6,12 @@ namespace Barkway.Game.Level;
 /// <see cref="current"/> to exactly <see cref="total"/> completes the level; later calls pass it.</summary>
 public sealed class LevelUp : Component
 {
-    public static LevelUp? ins;
+    public static LevelUp? ins => ClassInstance.Of<LevelUp>();
 
     public int total;
     public int current;
 
-    protected override void OnCreate() => ClassInstance.Register(ref ins, this);
+    protected override void OnCreate() => ClassInstance.Register(this);
 
     /// <summary>Counts one objective done.</summary>
     public void Increase()

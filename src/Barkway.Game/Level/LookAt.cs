@@ -8,7 +8,7 @@ namespace Barkway.Game.Level;
 public sealed class LookAt : Component
 {
     /// <summary>The first live <see cref="LookAt"/> created; nothing in the level reads it.</summary>
-    public static LookAt? ins;
+    public static LookAt? ins => ClassInstance.Of<LookAt>();
 
     /// <summary>What the object faces; may be empty.</summary>
     public Node? target;
@@ -16,7 +16,7 @@ public sealed class LookAt : Component
     /// <summary>For buttons and events: faces <paramref name="t"/> from now on (null: nothing).</summary>
     public void SetTarget(Node? t) => target = t;
 
-    protected override void OnCreate() => ClassInstance.Register(ref ins, this);
+    protected override void OnCreate() => ClassInstance.Register(this);
 
     protected override void OnUpdate()
     {

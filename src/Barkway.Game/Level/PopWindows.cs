@@ -39,7 +39,7 @@ public sealed partial class PopWindows : Component
     public TextWidget? sTotalScore;
     public SceneObject? playerCN;
 
-    public static PopWindows? ins;
+    public static PopWindows? ins => ClassInstance.Of<PopWindows>();
 
     public Allads? Adsobj;
 
@@ -57,7 +57,7 @@ public sealed partial class PopWindows : Component
     /// <summary>True while the level is being played: the countdown runs and no result window is open.</summary>
     public bool IsRunning => !timeStop && !IsResultOpen;
 
-    protected override void OnCreate() => ClassInstance.Register(ref ins, this);
+    protected override void OnCreate() => ClassInstance.Register(this);
 
     protected override void OnStart()
     {

@@ -6,14 +6,12 @@ using Barkway.Platform;
 using Barkway.Platform.Ads;
 using Barkway.Platform.Storage;
 using Barkway.Scripting;
-using Barkway.Tests.Level;
 
 namespace Barkway.Tests.Autopilot;
 
 /// <summary>The <c>--autoplay</c> session with ads that stay up until closed, as in the window:
 /// it closes the splash once its close button shows, watches the video after Next to its end, and
 /// goes on to the next level.</summary>
-[Collection(LevelPlayCollection.Name)]
 public sealed class AutoplaySessionTests
 {
     [Fact]

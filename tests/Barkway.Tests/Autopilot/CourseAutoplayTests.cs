@@ -2,7 +2,6 @@ using Barkway.Autopilot;
 using Barkway.Game.Level;
 using Barkway.Game.Progress;
 using Barkway.Scripting;
-using Barkway.Tests.Level;
 using Barkway.Tests.Vehicles;
 using Xunit.Abstractions;
 
@@ -10,7 +9,6 @@ namespace Barkway.Tests.Autopilot;
 
 /// <summary>The autopilot plays the small course with every vehicle of the catalogue, through the
 /// input and the OK button only, and finishes inside the countdown.</summary>
-[Collection(LevelPlayCollection.Name)]
 public sealed class CourseAutoplayTests(ITestOutputHelper output)
 {
     [Theory]

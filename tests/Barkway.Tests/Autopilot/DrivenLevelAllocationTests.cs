@@ -1,7 +1,6 @@
 using Barkway.Autopilot;
 using Barkway.Game.Level;
 using Barkway.Platform;
-using Barkway.Tests.Level;
 using Barkway.Tests.Support;
 
 namespace Barkway.Tests.Autopilot;
@@ -12,7 +11,6 @@ namespace Barkway.Tests.Autopilot;
 /// the goal, the window), each once. A cost paid every second (a countdown text made anew) would
 /// show as dozens of frames, one paid every frame as hundreds.
 /// </summary>
-[Collection(LevelPlayCollection.Name)]
 public sealed class DrivenLevelAllocationTests
 {
     private const int WarmupFrames = 30;

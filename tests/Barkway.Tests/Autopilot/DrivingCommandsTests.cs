@@ -3,14 +3,12 @@ using Barkway.Game.Level;
 using Barkway.Game.Vehicles;
 using Barkway.Platform.Hosting;
 using Barkway.Scripting;
-using Barkway.Tests.Level;
 using Barkway.Tests.Support;
 
 namespace Barkway.Tests.Autopilot;
 
 /// <summary>The scenario commands <c>drive-to</c> and <c>autoplay</c>, on the small course and on a
 /// bare yard where the vehicle starts in trouble.</summary>
-[Collection(LevelPlayCollection.Name)]
 public sealed class DrivingCommandsTests
 {
     private static (int Code, string Output) Run(TestGame game, string script)

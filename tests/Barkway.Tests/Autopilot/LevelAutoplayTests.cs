@@ -5,7 +5,6 @@ using Barkway.Game.Progress;
 using Barkway.Game.Scenes.Gameplay;
 using Barkway.Game.Vehicles;
 using Barkway.Scripting;
-using Barkway.Tests.Level;
 using Xunit.Abstractions;
 
 namespace Barkway.Tests.Autopilot;
@@ -13,16 +12,21 @@ namespace Barkway.Tests.Autopilot;
 /// <summary>
 /// Every finished level, with every garage vehicle, played by the autopilot as the game runs it:
 /// from the loading screen through the instructions to the level-complete window, inside the
-/// countdown. Each case writes its par time (seconds from OK to the window).
+/// countdown. Each case writes its par time (seconds from OK to the window). The cases are dealt
+/// in turn to the classes below, which run side by side, since each class runs its own cases one
+/// after another.
 /// </summary>
-[Collection(LevelPlayCollection.Name)]
-public sealed class LevelAutoplayTests(ITestOutputHelper output)
+public static class LevelAutoplayTests
 {
-    /// <summary>The first level that plays each distinct layout file, by every vehicle index.</summary>
-    public static TheoryData<int, int> LevelsAndVehicles()
+    private const int Hands = 6;
+
+    /// <summary>Hand <paramref name="hand"/> of the cases: the first level that plays each distinct
+    /// layout file, by every vehicle index.</summary>
+    public static TheoryData<int, int> LevelsAndVehicles(int hand)
     {
         var data = new TheoryData<int, int>();
         var files = LevelList.Files();
+        var dealt = 0;
         for (var level = 1; level <= files.Count; level++)
         {
             if (files.Take(level - 1).Contains(files[level - 1]))
@@ -32,16 +36,17 @@ public sealed class LevelAutoplayTests(ITestOutputHelper output)
 
             for (var vehicle = 0; vehicle < VehicleCatalogue.All.Count; vehicle++)
             {
-                data.Add(level, vehicle);
+                if (dealt++ % Hands == hand)
+                {
+                    data.Add(level, vehicle);
+                }
             }
         }
 
         return data;
     }
 
-    [Theory]
-    [MemberData(nameof(LevelsAndVehicles))]
-    public void Autoplay_CompletesTheLevel_InsideTheCountdown(int level, int vehicle)
+    private static void Play(ITestOutputHelper output, int level, int vehicle)
     {
         using var game = new PilotedGame(level, vehicle);
         var engine = game.Engine;
@@ -64,5 +69,47 @@ public sealed class LevelAutoplayTests(ITestOutputHelper output)
         Assert.Equal(AutoplayOutcome.Completed, outcome);
         Assert.True(left > 0f, $"the countdown ran out: {left}");
         Assert.Equal(PopWindows.LevelReward, new SavedProgress(game.Store).CoinBalance);
+    }
+
+    public sealed class First(ITestOutputHelper output)
+    {
+        [Theory]
+        [MemberData(nameof(LevelsAndVehicles), 0, MemberType = typeof(LevelAutoplayTests))]
+        public void Autoplay_CompletesTheLevel_InsideTheCountdown(int level, int vehicle) => Play(output, level, vehicle);
+    }
+
+    public sealed class Second(ITestOutputHelper output)
+    {
+        [Theory]
+        [MemberData(nameof(LevelsAndVehicles), 1, MemberType = typeof(LevelAutoplayTests))]
+        public void Autoplay_CompletesTheLevel_InsideTheCountdown(int level, int vehicle) => Play(output, level, vehicle);
+    }
+
+    public sealed class Third(ITestOutputHelper output)
+    {
+        [Theory]
+        [MemberData(nameof(LevelsAndVehicles), 2, MemberType = typeof(LevelAutoplayTests))]
+        public void Autoplay_CompletesTheLevel_InsideTheCountdown(int level, int vehicle) => Play(output, level, vehicle);
+    }
+
+    public sealed class Fourth(ITestOutputHelper output)
+    {
+        [Theory]
+        [MemberData(nameof(LevelsAndVehicles), 3, MemberType = typeof(LevelAutoplayTests))]
+        public void Autoplay_CompletesTheLevel_InsideTheCountdown(int level, int vehicle) => Play(output, level, vehicle);
+    }
+
+    public sealed class Fifth(ITestOutputHelper output)
+    {
+        [Theory]
+        [MemberData(nameof(LevelsAndVehicles), 4, MemberType = typeof(LevelAutoplayTests))]
+        public void Autoplay_CompletesTheLevel_InsideTheCountdown(int level, int vehicle) => Play(output, level, vehicle);
+    }
+
+    public sealed class Sixth(ITestOutputHelper output)
+    {
+        [Theory]
+        [MemberData(nameof(LevelsAndVehicles), 5, MemberType = typeof(LevelAutoplayTests))]
+        public void Autoplay_CompletesTheLevel_InsideTheCountdown(int level, int vehicle) => Play(output, level, vehicle);
     }
 }

@@ -72,6 +72,41 @@ public sealed class SceneObjectTests
     }
 
     [Fact]
+    public void ClassInstance_IsReadThroughTheEngineLastDrivenOnTheThread()
+    {
+        using var first = TestGame.With(s => s.Create("First").AddComponent<Single>());
+        var mine = Single.ins;
+        Assert.Equal("First", mine!.Object.Name);
+
+        // A second engine takes the thread when it is made; the first takes it back with a frame.
+        Single? atItsEnd = null;
+        var second = TestGame.With(s => s.Create("Second").AddComponent<Single>().Destroyed = () => atItsEnd = Single.ins);
+        Assert.Equal("Second", Single.ins!.Object.Name);
+        first.Frames(1);
+        Assert.Same(mine, Single.ins);
+        second.Frames(1);
+        Assert.Equal("Second", Single.ins!.Object.Name);
+        first.Frames(1);
+
+        // Disposed, an engine's last steps see its own instances; then the thread goes back to the
+        // engine that was current before, and to none when the disposed one was current.
+        second.Dispose();
+        Assert.Equal("Second", atItsEnd!.Object.Name);
+        Assert.Same(mine, Single.ins);
+        TestGame.With(s => s.Create("Third").AddComponent<Single>()).Dispose();
+        Assert.Null(Single.ins);
+        first.Frames(1);
+        Assert.Same(mine, Single.ins);
+
+        // A thread that has driven no engine has no instance.
+        Single? elsewhere = mine;
+        var thread = new Thread(() => elsewhere = Single.ins);
+        thread.Start();
+        thread.Join();
+        Assert.Null(elsewhere);
+    }
+
+    [Fact]
     public void Reparent_KeepsWorldPlacement_AndFollowsNewParentActivation()
     {
         SceneObject parent = null!, child = null!;
@@ -176,8 +211,12 @@ public sealed class SceneObjectTests
 
     private sealed class Single : Component
     {
-        public static Single? ins;
+        public static Single? ins => ClassInstance.Of<Single>();
 
-        protected override void OnCreate() => ClassInstance.Register(ref ins, this);
+        public Action? Destroyed { get; set; }
+
+        protected override void OnCreate() => ClassInstance.Register(this);
+
+        protected override void OnDestroyed() => Destroyed?.Invoke();
     }
 }

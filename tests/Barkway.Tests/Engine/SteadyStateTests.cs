@@ -18,7 +18,7 @@ public sealed class SteadyStateTests
         using var game = TestGame.With(EngineBenchScene.Build);
         // Warm up: start steps, first scheduling of every delayed call, JIT.
         game.Frames(120);
-        Assert.Equal(0, Allocations.OnThisThread(() => game.Frames(600)));
+        Assert.Equal(0, Allocations.OverSteps(600, () => game.Frames(1)));
         Assert.True(game.Scene.FindFirst<Metronome>()!.ticks > 20);
     }
 
@@ -69,7 +69,7 @@ public sealed class SteadyStateTests
         }
 
         Frames(120);
-        Assert.Equal(0, Allocations.OnThisThread(() => Frames(300)));
+        Assert.Equal(0, Allocations.OverSteps(300, () => Frames(1)));
         Assert.True(list.Items.Count >= 2, $"{list.Items.Count} items drawn");
         Assert.True(game.Scene.Find("Van")!.GetComponent<VehicleController>()!.ForwardSpeed > 3f, "the van is driving");
     }
@@ -79,6 +79,6 @@ public sealed class SteadyStateTests
     {
         using var game = TestGame.With(TestTrack.Build);
         game.Frames(120);
-        Assert.Equal(0, Allocations.OnThisThread(() => game.Frames(300)));
+        Assert.Equal(0, Allocations.OverSteps(300, () => game.Frames(1)));
     }
 }

@@ -32,6 +32,6 @@ public sealed class FrontendSteadyStateTests
         }
 
         game.Frames(2);
-        Assert.Equal(0, Allocations.OnThisThread(() => game.Frames(300)));
+        Assert.Equal(0, Allocations.OverSteps(300, () => game.Frames(1)));
     }
 }

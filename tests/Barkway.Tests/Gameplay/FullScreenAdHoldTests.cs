@@ -5,7 +5,6 @@ using Barkway.Platform;
 using Barkway.Platform.Ads;
 using Barkway.Platform.Physics;
 using Barkway.Tests.Autopilot;
-using Barkway.Tests.Level;
 using GameLevel = Barkway.Game.Level.Level;
 
 namespace Barkway.Tests.Gameplay;
@@ -15,7 +14,6 @@ namespace Barkway.Tests.Gameplay;
 /// headless by the autopilot, keeps its countdown, its vehicle and its delayed calls where they stood
 /// for as long as the ad stays up, and goes on from there once it has gone.
 /// </summary>
-[Collection(LevelPlayCollection.Name)]
 public sealed class FullScreenAdHoldTests
 {
     private const double Frame = 1 / 60.0;

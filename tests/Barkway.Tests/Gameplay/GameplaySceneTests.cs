@@ -4,11 +4,9 @@ using Barkway.Game.Levels;
 using Barkway.Game.Models;
 using Barkway.Game.Vehicles;
 using Barkway.Platform.UI;
-using Barkway.Tests.Level;
 
 namespace Barkway.Tests.Gameplay;
 
-[Collection(LevelPlayCollection.Name)]
 public sealed class GameplaySceneTests
 {
     [Theory]

@@ -2,7 +2,6 @@ using System.Numerics;
 using Barkway.Game.Level;
 using Barkway.Game.Levels;
 using Barkway.Platform.Physics;
-using Barkway.Tests.Level;
 
 namespace Barkway.Tests.Gameplay;
 
@@ -10,7 +9,6 @@ namespace Barkway.Tests.Gameplay;
 /// Reset puts a lost vehicle anywhere on its level's route, so in every shipped level the whole
 /// route lies on open ground: nothing solid stands on any stretch between two of its points.
 /// </summary>
-[Collection(LevelPlayCollection.Name)]
 public sealed class RouteClearanceTests
 {
     /// <summary>Half the widest hull: a vehicle put on the route spans this far either side of it.</summary>

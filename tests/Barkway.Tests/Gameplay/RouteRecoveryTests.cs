@@ -1,7 +1,6 @@
 using System.Numerics;
 using Barkway.Platform.Physics;
 using Barkway.Platform.Vehicles;
-using Barkway.Tests.Level;
 using Barkway.Tests.Vehicles;
 
 namespace Barkway.Tests.Gameplay;
@@ -11,7 +10,6 @@ namespace Barkway.Tests.Gameplay;
 /// north from (0, −44) through the first zone at (0, −24) to (0, 0), east through the second zone
 /// at (24, 0) to (48, 0), then north to (48, 24) and the park.
 /// </summary>
-[Collection(LevelPlayCollection.Name)]
 public sealed class RouteRecoveryTests
 {
     public static TheoryData<string, Vector2, Vector2, Vector2> LostVehicles => new()

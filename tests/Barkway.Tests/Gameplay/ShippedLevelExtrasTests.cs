@@ -1,13 +1,11 @@
 using System.Numerics;
 using Barkway.Game.Level;
 using Barkway.Platform.UI;
-using Barkway.Tests.Level;
 
 namespace Barkway.Tests.Gameplay;
 
 /// <summary>The boarding points, swap vehicles, passengers, riders, look-ats and speech cards of
 /// the shipped levels, as the level files wire them.</summary>
-[Collection(LevelPlayCollection.Name)]
 public sealed class ShippedLevelExtrasTests
 {
     private const int Van = 0;

@@ -1,14 +1,12 @@
 using Barkway.Game.Progress;
 using Barkway.Platform;
 using Barkway.Platform.Storage;
-using Barkway.Tests.Level;
 using Barkway.Tests.Storage;
 
 namespace Barkway.Tests.Hosting;
 
 /// <summary><c>--autoplay</c> run headless through the entry point, from the loading screen as a
 /// player gets there: it plays the stored level, reports it, and goes on with Next.</summary>
-[Collection(LevelPlayCollection.Name)]
 public sealed class AutoplayFlagTests : IDisposable
 {
     private readonly StoreFolder _folder = new();

@@ -6,7 +6,6 @@ using GameLevel = Barkway.Game.Level.Level;
 
 namespace Barkway.Tests.Level;
 
-[Collection(LevelPlayCollection.Name)]
 public sealed class BootstrapTests
 {
     private const int Absent = int.MinValue;

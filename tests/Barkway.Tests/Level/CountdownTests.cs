@@ -2,7 +2,6 @@ using Barkway.Platform.Storage;
 
 namespace Barkway.Tests.Level;
 
-[Collection(LevelPlayCollection.Name)]
 public sealed class CountdownTests
 {
     /// <summary>The freeze: a time scale of 1e-7, not 0, so that scaled time still creeps on.</summary>

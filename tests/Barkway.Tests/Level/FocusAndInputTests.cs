@@ -2,7 +2,6 @@ using Barkway.Platform.Vehicles;
 
 namespace Barkway.Tests.Level;
 
-[Collection(LevelPlayCollection.Name)]
 public sealed class FocusAndInputTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using Barkway.Tests.Support;
 
 namespace Barkway.Tests.Level;
 
-[Collection(LevelPlayCollection.Name)]
 public sealed class LayoutTests
 {
     private const int LayoutCount = 15;

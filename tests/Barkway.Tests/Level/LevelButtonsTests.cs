@@ -6,7 +6,6 @@ namespace Barkway.Tests.Level;
 
 /// <summary>What the level's window buttons put in front of the player: the ads of the schedule,
 /// and the store pages.</summary>
-[Collection(LevelPlayCollection.Name)]
 public sealed class LevelButtonsTests
 {
     private const string Listing = "https://store.example.com/apps/barkway-level";

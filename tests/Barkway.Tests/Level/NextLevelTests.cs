@@ -2,7 +2,6 @@ using Barkway.Tests.Ads;
 
 namespace Barkway.Tests.Level;
 
-[Collection(LevelPlayCollection.Name)]
 public sealed class NextLevelTests
 {
     private const int Absent = -1;

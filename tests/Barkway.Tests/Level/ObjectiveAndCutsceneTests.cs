@@ -4,7 +4,6 @@ using LevelCounter = Barkway.Game.Level.LevelUp;
 
 namespace Barkway.Tests.Level;
 
-[Collection(LevelPlayCollection.Name)]
 public sealed class ObjectiveAndCutsceneTests
 {
     [Theory]

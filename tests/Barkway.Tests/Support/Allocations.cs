@@ -28,4 +28,21 @@ public static class Allocations
 
         throw new InvalidOperationException($"every one of {Attempts} measurements was paused by a collection");
     }
+
+    /// <summary>
+    /// What <paramref name="steps"/> runs of <paramref name="step"/> (a frame, say) allocate on the
+    /// calling thread, each run measured on its own. While other tests run, a collection comes every
+    /// few milliseconds, so a window of hundreds of frames is hardly ever free of one; a single frame
+    /// mostly is, and one that was paused is replaced by another run of the step.
+    /// </summary>
+    public static long OverSteps(int steps, Action step)
+    {
+        long allocated = 0;
+        for (var i = 0; i < steps; i++)
+        {
+            allocated += OnThisThread(step);
+        }
+
+        return allocated;
+    }
 }

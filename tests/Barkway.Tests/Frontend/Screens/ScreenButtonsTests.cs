@@ -3,13 +3,11 @@ using Barkway.Game.Level;
 using Barkway.Game.Ui;
 using Barkway.Platform.Audio;
 using Barkway.Platform.UI;
-using Barkway.Tests.Level;
 
 namespace Barkway.Tests.Frontend.Screens;
 
 /// <summary>Level select's first button opens the real gameplay scene, whose components keep
 /// class-wide instances: these run with the level play tests, one at a time.</summary>
-[Collection(LevelPlayCollection.Name)]
 public sealed class ScreenButtonsTests
 {
     public static readonly string[] Ways = ["mouse", "keys", "pad"];

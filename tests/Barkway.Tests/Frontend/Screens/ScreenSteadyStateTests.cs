@@ -18,6 +18,6 @@ public sealed class ScreenSteadyStateTests
         rig.Mouse(rig.Drawn(hovered).Rect.Centre, false);
         rig.Frames(120);
 
-        Assert.Equal(0, Allocations.OnThisThread(() => rig.Frames(300)));
+        Assert.Equal(0, Allocations.OverSteps(300, () => rig.Frames(1)));
     }
 }
