@@ -7,6 +7,7 @@ namespace Barkway.Game.Places;
 /// Reads and writes a <see cref="Place"/> as JSON: property names in camelCase, prop kinds by name
 /// ("House", "PineTree"), colours as "#RRGGBB", comments and trailing commas allowed. A field the
 /// place does not have is an error rather than silently ignored, so a misspelt "heding" is found.
+/// Sizes, coordinates and scales are held to <see cref="PlaceBounds"/>.
 /// </summary>
 public static class PlaceFile
 {
@@ -45,15 +46,19 @@ public static class PlaceFile
     public static Place Parse(string json, string fileName)
     {
         ArgumentNullException.ThrowIfNull(json);
+        Place place;
         try
         {
-            return JsonSerializer.Deserialize<Place>(json, Options)
+            place = JsonSerializer.Deserialize<Place>(json, Options)
                 ?? throw new PlaceFileException($"{fileName}: holds null, not a place");
         }
         catch (JsonException e)
         {
             throw new PlaceFileException(Describe(e, fileName, "a place"), e);
         }
+
+        PlaceBounds.Check(place, "$", (path, reason) => throw new PlaceFileException(JsonLines.Describe(json, fileName, path, reason)));
+        return place;
     }
 
     /// <summary>"file line N, field PATH: reason" for a reader's error; <paramref name="what"/>
