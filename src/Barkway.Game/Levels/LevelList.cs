@@ -1,24 +1,50 @@
 using System.Text.Json;
+using Barkway.Platform;
 
 namespace Barkway.Game.Levels;
 
 /// <summary>
 /// Which layout file each level plays, level 1 first, from "levels.json" beside the layouts; a
-/// designer gives a level its own layout by editing that list. The files sit in the folder
-/// "Levels" beside the game.
+/// designer gives a level its own layout by editing that list. The game has as many levels as the
+/// list has entries (<see cref="Count"/>), and everything that counts levels reads them here. The
+/// files sit in the folder "Levels" beside the game, or in the <see cref="LevelFolder"/> a host names.
 /// </summary>
-public static class LevelList
+public sealed class LevelList
 {
     public const string FileName = "levels.json";
 
+    private LevelList(string folder, IReadOnlyList<string> files)
+    {
+        Folder = folder;
+        Files = files;
+    }
+
     /// <summary>The folder the shipped level files are copied to.</summary>
-    public static string Folder => Path.Combine(AppContext.BaseDirectory, "Levels");
+    public static string ShippedFolder => Path.Combine(AppContext.BaseDirectory, "Levels");
+
+    /// <summary>The folder the list and its files were read from.</summary>
+    public string Folder { get; }
 
     /// <summary>The layout file names, level 1 first.</summary>
+    public IReadOnlyList<string> Files { get; }
+
+    /// <summary>How many levels the game has: one for each entry of the list.</summary>
+    public int Count => Files.Count;
+
+    /// <summary>The list of the folder <paramref name="engine"/>'s host named, or of the shipped folder.</summary>
     /// <exception cref="LevelFileException">The list cannot be read.</exception>
-    public static IReadOnlyList<string> Files()
+    public static LevelList Of(Engine engine)
     {
-        var path = Path.Combine(Folder, FileName);
+        ArgumentNullException.ThrowIfNull(engine);
+        return Read(engine.Services.Find<LevelFolder>()?.Path ?? ShippedFolder);
+    }
+
+    /// <summary>The list in <paramref name="folder"/>.</summary>
+    /// <exception cref="LevelFileException">The list cannot be read.</exception>
+    public static LevelList Read(string folder)
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        var path = Path.Combine(folder, FileName);
         try
         {
             var names = JsonSerializer.Deserialize<List<string>>(File.ReadAllText(path));
@@ -27,7 +53,7 @@ public static class LevelList
                 throw new LevelFileException($"{FileName}: must list at least one layout file name, none of them empty");
             }
 
-            return names;
+            return new LevelList(folder, names);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -39,10 +65,15 @@ public static class LevelList
         }
     }
 
-    /// <summary>The layout of level <paramref name="levelNo"/> (from 1) of <paramref name="files"/>.</summary>
-    public static LevelLayout Load(IReadOnlyList<string> files, int levelNo)
+    /// <summary>The path of the layout of level <paramref name="levelNo"/>, from 1 to <see cref="Count"/>.</summary>
+    public string PathOf(int levelNo)
     {
-        ArgumentNullException.ThrowIfNull(files);
-        return LevelFile.Load(Path.Combine(Folder, files[Math.Clamp(levelNo, 1, files.Count) - 1]));
+        ArgumentOutOfRangeException.ThrowIfLessThan(levelNo, 1);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(levelNo, Count);
+        return Path.Combine(Folder, Files[levelNo - 1]);
     }
+
+    /// <summary>The layout of level <paramref name="levelNo"/>, from 1 to <see cref="Count"/>.</summary>
+    /// <exception cref="LevelFileException">The file cannot be read or is not a valid level.</exception>
+    public LevelLayout Load(int levelNo) => LevelFile.Load(PathOf(levelNo));
 }

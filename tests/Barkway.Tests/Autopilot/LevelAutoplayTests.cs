@@ -22,7 +22,7 @@ public sealed class LevelAutoplayTests(ITestOutputHelper output)
     public static TheoryData<int, int> LevelsAndVehicles()
     {
         var data = new TheoryData<int, int>();
-        var files = LevelList.Files();
+        var files = LevelList.Read(LevelList.ShippedFolder).Files;
         for (var level = 1; level <= files.Count; level++)
         {
             if (files.Take(level - 1).Contains(files[level - 1]))

@@ -28,12 +28,12 @@ public sealed class LevelFileTests
     [Fact]
     public void EveryShippedLevel_Loads()
     {
-        var files = LevelList.Files();
+        var files = LevelList.Read(LevelList.ShippedFolder).Files;
 
         Assert.Equal(15, files.Count);
         foreach (var file in files.Distinct())
         {
-            var level = LevelFile.Load(Path.Combine(LevelList.Folder, file));
+            var level = LevelFile.Load(Path.Combine(LevelList.ShippedFolder, file));
             Assert.NotEmpty(level.Zones);
             Assert.NotEmpty(level.Instructions);
             Assert.Equal("Park", level.Route[^1].Stop);
