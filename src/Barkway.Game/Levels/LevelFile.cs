@@ -106,6 +106,7 @@ public static partial class LevelFile
 
             RegisterExtras(layout);
             CheckBounds();
+            CheckTexts();
             for (var i = 0; i < layout.Zones.Count; i++)
             {
                 CheckWirings(i);

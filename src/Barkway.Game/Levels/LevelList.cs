@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Barkway.Game.Places;
 using Barkway.Platform;
 
 namespace Barkway.Game.Levels;
@@ -12,6 +13,9 @@ namespace Barkway.Game.Levels;
 public sealed class LevelList
 {
     public const string FileName = "levels.json";
+
+    /// <summary>The most levels the game has room for: the level select's twelve pages of five.</summary>
+    public const int MaxCount = 60;
 
     private LevelList(string folder, IReadOnlyList<string> files)
     {
@@ -39,21 +43,20 @@ public sealed class LevelList
         return Read(engine.Services.Find<LevelFolder>()?.Path ?? ShippedFolder);
     }
 
-    /// <summary>The list in <paramref name="folder"/>.</summary>
-    /// <exception cref="LevelFileException">The list cannot be read.</exception>
+    /// <summary>The list in <paramref name="folder"/>: from 1 to <see cref="MaxCount"/> names of
+    /// files in that folder, in the reader settings of the level files. Any other list is an error
+    /// naming its line, never a game that quietly plays fewer or other levels.</summary>
+    /// <exception cref="LevelFileException">The list cannot be read or is not such a list.</exception>
     public static LevelList Read(string folder)
     {
         ArgumentNullException.ThrowIfNull(folder);
         var path = Path.Combine(folder, FileName);
+        string json;
+        List<string?>? names;
         try
         {
-            var names = JsonSerializer.Deserialize<List<string>>(File.ReadAllText(path));
-            if (names == null || names.Count == 0 || names.Exists(string.IsNullOrWhiteSpace))
-            {
-                throw new LevelFileException($"{FileName}: must list at least one layout file name, none of them empty");
-            }
-
-            return new LevelList(folder, names);
+            json = File.ReadAllText(path);
+            names = JsonSerializer.Deserialize<List<string?>>(json, PlaceFile.Options);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -63,6 +66,31 @@ public sealed class LevelList
         {
             throw new LevelFileException($"{FileName} line {(e.LineNumber ?? 0) + 1}: a list of file names is expected", e);
         }
+
+        if (names == null || names.Count == 0)
+        {
+            throw new LevelFileException($"{FileName} line {JsonLines.LineOf(json, "$") ?? 1}: the list is empty; it names the file of each level, level 1 first");
+        }
+
+        if (names.Count > MaxCount)
+        {
+            throw new LevelFileException($"{FileName} line {JsonLines.LineOf(json, $"$[{MaxCount}]")}: the game has room for {MaxCount} levels; this is level {MaxCount + 1}");
+        }
+
+        var files = new List<string>(names.Count);
+        for (var i = 0; i < names.Count; i++)
+        {
+            var name = names[i];
+            if (string.IsNullOrWhiteSpace(name) || Path.GetFileName(name) != name || !File.Exists(Path.Combine(folder, name)))
+            {
+                throw new LevelFileException($"{FileName} line {JsonLines.LineOf(json, $"$[{i}]")}: level {i + 1}'s "
+                    + $"{(string.IsNullOrWhiteSpace(name) ? "file name is empty" : $"file {LogText.Quote(name)} is not a file in the level folder")}");
+            }
+
+            files.Add(name);
+        }
+
+        return new LevelList(folder, files);
     }
 
     /// <summary>The path of the layout of level <paramref name="levelNo"/>, from 1 to <see cref="Count"/>.</summary>

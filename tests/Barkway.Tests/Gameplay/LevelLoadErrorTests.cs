@@ -1,7 +1,5 @@
 using Barkway.Game.Frontend;
 using Barkway.Game.Level;
-using Barkway.Game.Levels;
-using Barkway.Game.Scenes;
 using Barkway.Game.Ui;
 using Barkway.Platform.Input;
 using Barkway.Platform.UI;
@@ -19,38 +17,25 @@ public sealed class LevelLoadErrorTests : IDisposable
 {
     private const string SavedGame = """{ "version": 1, "ints": { "LevelNo": 3, "LevelManager": 5, "PlayerScore": 2400 }, "floats": {} }""";
 
-    private readonly string _levels = Path.Combine(Path.GetTempPath(), "barkway-tests", "levels-" + Guid.NewGuid().ToString("N"));
+    private readonly LevelFolderCopy _levels = new();
     private readonly StoreFolder _save = new();
-
-    public LevelLoadErrorTests()
-    {
-        Directory.CreateDirectory(_levels);
-        foreach (var file in Directory.GetFiles(LevelList.ShippedFolder, "*.json"))
-        {
-            File.Copy(file, Path.Combine(_levels, Path.GetFileName(file)));
-        }
-    }
 
     [Theory]
     [InlineData("level03.json", """{ "place": { "groundSize": 1e9 } }""", "level03.json line 1, field $.place.groundSize: groundSize 1E+09 must be above 0 and at most 4000", false)]
     [InlineData("level03.json", """{ "route": [ { "stop": "Nowhere" }, { "stop": "Park" } ] }""", "level03.json line 1, field $.route[0].stop: the level has no zone \"Nowhere\"", true)]
     [InlineData("level03.json", "{ \"zones\": [\n oops", "level03.json line 2", false)]
-    [InlineData("level03.json", null, "level03.json: cannot be read", true)]
+    [InlineData("level03.json", null, "levels.json line 4: level 3's file \"level03.json\" is not a file in the level folder", true)]
     [InlineData("levels.json", """[ "level01.json", 3 ]""", "levels.json line 1: a list of file names is expected", false)]
     public void BrokenLevel_ShowsItsFileAndProblem_AndGoesBackToTheMainMenu_LeavingTheSave(string file, string? text, string problem, bool byBackKey)
     {
-        Break(file, text);
+        _levels.Write(file, text);
         File.WriteAllText(_save.SaveFile, SavedGame);
         using var store = _save.Open();
         store.Flush();
         var saved = File.ReadAllText(_save.SaveFile);
         var hand = new ScriptedInput();
-        using var game = TestGame.WithScenes(store, [.. GameScenes.Game.Select(s => (s.Name, s.Build))]);
+        using var game = _levels.Start(store, SceneNames.Loading);
         game.Engine.InputSources.Add(hand);
-        game.Engine.Services.Register(new LevelFolder(_levels));
-
-        game.Engine.Scenes.LoadScene(SceneNames.Loading);
-        game.Engine.Scenes.ApplyRequest();
         game.Seconds(3);
 
         Assert.Equal("Gameplay", game.Engine.Scenes.ActiveSceneName);
@@ -116,19 +101,6 @@ public sealed class LevelLoadErrorTests : IDisposable
     public void Dispose()
     {
         _save.Dispose();
-        Directory.Delete(_levels, recursive: true);
-    }
-
-    private void Break(string file, string? text)
-    {
-        var path = Path.Combine(_levels, file);
-        if (text == null)
-        {
-            File.Delete(path);
-        }
-        else
-        {
-            File.WriteAllText(path, text);
-        }
+        _levels.Dispose();
     }
 }

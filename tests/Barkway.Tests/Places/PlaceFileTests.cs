@@ -51,6 +51,8 @@ public sealed class PlaceFileTests
     [InlineData("""{ "kind": "Rock", "x": 50.5 }""", "line 3, field $.props[0].x: x 50.5 is off the ground, which reaches 50 m either side of the centre")]
     [InlineData("""{ "kind": "Rock", "z": -1e38 }""", "line 3, field $.props[0].z: z -1E+38 is off the ground")]
     [InlineData("""{ "kind": "Rock", "heading": 3e38 }""", "line 3, field $.props[0].heading: heading 3E+38 must be from -720 to 720 degrees")]
+    [InlineData("""{ "kind": "Rock", "x": 1, "x": 2 }""", "line 3, field $.props[0].x: the field is given a second time")]
+    [InlineData("""{ "kind": "Rock", "kind": "House" }""", "line 3, field $.props[0].kind: the field is given a second time")]
     [InlineData("""{ "kind": "Rock", "x": "far" }""", "line 3, field $.props[0].x: a number is expected here")]
     [InlineData("""{ "kind": "Rock", "solid": 1 }""", "line 3, field $.props[0].solid: true or false is expected here")]
     [InlineData("""{ "kind": "Rock" } { "kind": "Rock" }""", "line 3, field $.props[1]: '{' is invalid after a value")]
