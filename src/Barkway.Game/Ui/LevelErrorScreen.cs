@@ -49,7 +49,7 @@ public static class LevelErrorScreen
 
         var error = card.AddComponent<LevelLoadError>();
         error.problem = problem;
-        error.message = kit.Text(card, "LevelErrorText", UiBox.TopLeft(48f, 96f, CardSize.X - 96f, 200f), Shown(problem), Theme.SmallSize, TextAlignment.TopLeft);
+        error.message = kit.Text(card, "LevelErrorText", UiBox.TopLeft(48f, 96f, CardSize.X - 96f, 200f), Shown(problem), Theme.BodySize, TextAlignment.TopLeft);
         var back = kit.Button(card, "LevelErrorBackButton", UiBox.BottomLeft((CardSize.X - Theme.WideButtonWidth) * 0.5f, 32f, Theme.WideButtonWidth, Theme.ButtonHeight), "Main menu", Theme.Accent, main: true);
         back.OnClick.Add(error.Back, "LevelLoadError.Back");
         return error;

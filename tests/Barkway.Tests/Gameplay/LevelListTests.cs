@@ -4,6 +4,7 @@ using Barkway.Game.Levels;
 using Barkway.Platform.Storage;
 using Barkway.Platform.UI;
 using Barkway.Tests.Level;
+using Barkway.Tests.Support;
 
 namespace Barkway.Tests.Gameplay;
 
@@ -38,9 +39,7 @@ public sealed class LevelListTests : IDisposable
     [InlineData(40, 17, "level02.json")]
     public void Gameplay_HoldsALayoutForEachListedLevel_AndPlaysTheFileListedForTheStoredOne(int count, int levelNo, string file)
     {
-        _levels.WriteList(count);
-        using var game = _levels.Start(Store(highest: levelNo, played: levelNo), SceneNames.Loading);
-        game.Frames(2);
+        using var game = PlayLevel(count, levelNo);
 
         var manager = game.Scene.FindFirst<LevelManger>()!;
         Assert.Equal(count, manager.levels.Count);
@@ -58,9 +57,7 @@ public sealed class LevelListTests : IDisposable
     [InlineData(40, 40, "MainMenu")]
     public void Next_AfterTheLastListedLevel_ReturnsToTheMainMenu(int count, int won, string scene)
     {
-        _levels.WriteList(count);
-        using var game = _levels.Start(Store(highest: won, played: won), SceneNames.Loading);
-        game.Frames(2);
+        using var game = PlayLevel(count, won);
 
         GameplayRig.Windows.Next();
         game.Frames(1);
@@ -98,6 +95,16 @@ public sealed class LevelListTests : IDisposable
     }
 
     public void Dispose() => _levels.Dispose();
+
+    /// <summary>The game with a list of <paramref name="count"/> levels, playing level
+    /// <paramref name="levelNo"/>, the highest unlocked.</summary>
+    private TestGame PlayLevel(int count, int levelNo)
+    {
+        _levels.WriteList(count);
+        var game = _levels.Start(Store(highest: levelNo, played: levelNo), SceneNames.Loading);
+        game.Frames(2);
+        return game;
+    }
 
     private static PersistentStore Store(int highest, int played)
     {
