@@ -10,14 +10,14 @@ namespace Barkway.Platform.Raylib;
 /// with vsync and a 60 fps cap; a benchmark runs uncapped. While the window is not focused the host
 /// drops to about 10 frames a second and steps the game by at most one 1/60 s frame each, so the
 /// game keeps its state and does not race to catch up on return. Each frame it reads the keyboard,
-/// mouse and pad into a <see cref="DeviceState"/>; where that input goes (the full-screen ad, the UI,
-/// the game) is decided by <see cref="UI.UiInputRouter"/> and <see cref="KeyboardAndGamepadInput"/>.
+/// mouse and pad into a <see cref="DeviceState"/>, presses let go within the frame included; where
+/// that input goes (the full-screen ad, the UI, the game, F11 to the window) is decided by
+/// <see cref="UI.UiInputRouter"/> and <see cref="KeyboardAndGamepadInput"/>.
 /// </summary>
 public sealed partial class RaylibHost : IHost
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
-    public const string Title = "Barkway";
 
     private const int PlayFps = 60;
     private const int UnfocusedFps = 10;
@@ -27,6 +27,7 @@ public sealed partial class RaylibHost : IHost
     private readonly SceneDrawer _drawer;
     private readonly DeviceState _devices = new();
     private readonly KeyboardAndGamepadInput _input;
+    private readonly MouseButtonPresses? _mouse;
     private long _lastFrameStart;
     private bool _focused = true;
     private bool _fullscreen;
@@ -39,6 +40,7 @@ public sealed partial class RaylibHost : IHost
         _bench = bench;
         _drawer = new SceneDrawer(engine.Log);
         _input = new KeyboardAndGamepadInput(_devices);
+        _mouse = MouseButtonPresses.Install(engine.Log);
         engine.InputSources.Add(_input);
         engine.Draw = DrawScene;
         StartUiAndSound();
@@ -63,7 +65,7 @@ public sealed partial class RaylibHost : IHost
             }
 
             Rl.Raylib.SetConfigFlags(flags);
-            Rl.Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+            Rl.Raylib.InitWindow(DefaultWidth, DefaultHeight, GameIdentity.Of(engine).Name);
             if (!Rl.Raylib.IsWindowReady())
             {
                 engine.Log.Error("The window could not be opened");
@@ -82,7 +84,16 @@ public sealed partial class RaylibHost : IHost
         Rl.Raylib.SetExitKey(Rl.KeyboardKey.Null);
         Rl.Raylib.SetTargetFPS(bench ? 0 : PlayFps);
         engine.Log.Info($"Window {DefaultWidth}x{DefaultHeight} open{(bench ? ", uncapped for the benchmark" : "")}");
-        return new RaylibHost(engine, bench);
+        try
+        {
+            return new RaylibHost(engine, bench);
+        }
+        catch
+        {
+            // The window opened here is closed here when the host around it cannot be made.
+            Rl.Raylib.CloseWindow();
+            throw;
+        }
     }
 
     public bool Frame()
@@ -90,11 +101,6 @@ public sealed partial class RaylibHost : IHost
         if (Rl.Raylib.WindowShouldClose())
         {
             return false;
-        }
-
-        if (Rl.Raylib.IsKeyPressed(Rl.KeyboardKey.F11))
-        {
-            Engine.Window.Fullscreen = !Engine.Window.Fullscreen;
         }
 
         if (Engine.Window.Fullscreen != _fullscreen)
@@ -112,7 +118,7 @@ public sealed partial class RaylibHost : IHost
         }
 
         _drawMs = 0;
-        DeviceReader.Read(_devices);
+        DeviceReader.Read(_devices, _mouse);
         Rl.Raylib.BeginDrawing();
         Engine.RunFrame(step);
         var ran = FrameStats.Now;
@@ -144,7 +150,7 @@ public sealed partial class RaylibHost : IHost
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Engine.Log.Error($"Screenshot {path} not written: {e.Message}");
+            Engine.Log.Error($"Screenshot {path} not written: {LogText.Message(e.Message)}");
             return false;
         }
 
@@ -183,6 +189,7 @@ public sealed partial class RaylibHost : IHost
         Engine.Draw = null;
         StopUiAndSound();
         _drawer.Dispose();
+        _mouse?.Dispose();
         Rl.Raylib.CloseWindow();
     }
 

@@ -32,5 +32,5 @@ public sealed class EditorEvent
     }
 
     internal static string Describe(Exception e) =>
-        e is SceneConfigurationException ? e.Message : $"{e.GetType().Name}: {e.Message}";
+        e is SceneConfigurationException ? e.Message : $"{e.GetType().Name}: {LogText.Message(e.Message)}";
 }

@@ -3,7 +3,9 @@ namespace Barkway.Platform;
 /// <summary>
 /// The engine: the clock, input, log, store, scenes and scheduler of one running game, and the
 /// frame loop. A host (headless or windowed) makes one, loads the first scene and calls
-/// <see cref="RunFrame"/> once per frame until <see cref="QuitRequested"/>.
+/// <see cref="RunFrame"/> once per frame until <see cref="QuitRequested"/>. The log and the store
+/// are the caller's: the engine uses them and leaves them open, so whoever made them disposes them,
+/// after the engine.
 /// </summary>
 public sealed partial class Engine : IDisposable
 {
@@ -145,9 +147,7 @@ public sealed partial class Engine : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        Scenes.UnloadActive();
-        Store.Dispose();
-    }
+    /// <summary>Unloads the active scene; the store keeps whatever the scene wrote on its way out,
+    /// for its owner's final write.</summary>
+    public void Dispose() => Scenes.UnloadActive();
 }

@@ -11,15 +11,25 @@ public enum LogLevel
 
 /// <summary>
 /// The platform log: information, warning and error lines stamped with unscaled time and level,
-/// written to standard error and to a log file when one is opened. The lines of this run are kept
-/// so that tests and scenario scripts can read them. Line breaks inside a message are written as
-/// escapes; outside input goes into a message through <see cref="LogText"/>.
+/// written to standard error and to a log file when one is opened. Only the last
+/// <see cref="KeptLines"/> lines stay in memory, numbered from the first line of the run, so a long
+/// session costs no more memory than a short one; tests and scenario scripts mark a point with
+/// <see cref="Count"/> and read what came after it. Any thread may write (the store logs from its
+/// background writes). Line breaks inside a message are written as escapes; outside input goes into
+/// a message through <see cref="LogText"/>.
 /// </summary>
 public sealed class Log : IDisposable
 {
-    private readonly List<string> _lines = [];
+    /// <summary>How many of the newest lines are kept in memory.</summary>
+    public const int KeptLines = 1000;
+
+    private readonly Lock _writing = new();
+
+    /// <summary>The kept lines as a ring: line number n sits at n modulo its length.</summary>
+    private readonly string[] _tail = new string[KeptLines];
     private readonly Func<double> _clock;
     private StreamWriter? _file;
+    private int _count;
 
     public Log(Func<double>? clock = null, bool echoToStandardError = true)
     {
@@ -29,8 +39,41 @@ public sealed class Log : IDisposable
 
     public bool EchoToStandardError { get; set; }
 
-    /// <summary>Every line logged in this run, oldest first.</summary>
-    public IReadOnlyList<string> Lines => _lines;
+    /// <summary>Raised with every line after it is written, on the thread that wrote it: for a reader
+    /// that needs more of the run than the kept lines.</summary>
+    public event Action<string>? Written;
+
+    /// <summary>How many lines have been logged in this run: the number the next line will have.</summary>
+    public int Count
+    {
+        get
+        {
+            lock (_writing)
+            {
+                return _count;
+            }
+        }
+    }
+
+    /// <summary>A copy of the kept lines, oldest first.</summary>
+    public IReadOnlyList<string> Lines => Since(0);
+
+    /// <summary>A copy of the kept lines numbered <paramref name="mark"/> (a <see cref="Count"/> read
+    /// earlier) or later, oldest first.</summary>
+    public IReadOnlyList<string> Since(int mark)
+    {
+        lock (_writing)
+        {
+            var first = Math.Max(mark, FirstKept);
+            var lines = new List<string>(Math.Max(_count - first, 0));
+            for (var n = first; n < _count; n++)
+            {
+                lines.Add(_tail[n % KeptLines]);
+            }
+
+            return lines;
+        }
+    }
 
     /// <summary>Also writes every line to <paramref name="path"/> (replacing an older file). A log that
     /// cannot be opened is reported on standard error and the game goes on without it.</summary>
@@ -39,7 +82,12 @@ public sealed class Log : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            _file = new StreamWriter(path, append: false) { AutoFlush = true };
+            var file = new StreamWriter(path, append: false) { AutoFlush = true };
+            lock (_writing)
+            {
+                _file?.Dispose();
+                _file = file;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -63,26 +111,30 @@ public sealed class Log : IDisposable
         };
         // A message is one line whatever it quotes, so that no input can forge a line of its own.
         var line = string.Create(CultureInfo.InvariantCulture, $"{_clock():0.000} [{word}] {LogText.OnOneLine(message)}");
-        lock (_lines)
+
+        // One lock for the memory, the file and the echo, so that all three hold the lines in one order.
+        lock (_writing)
         {
-            _lines.Add(line);
+            _tail[_count % KeptLines] = line;
+            _count++;
             _file?.WriteLine(line);
+            if (EchoToStandardError)
+            {
+                Console.Error.WriteLine(line);
+            }
         }
 
-        if (EchoToStandardError)
-        {
-            Console.Error.WriteLine(line);
-        }
+        Written?.Invoke(line);
     }
 
-    /// <summary>True when some line from index <paramref name="from"/> on contains <paramref name="part"/>.</summary>
+    /// <summary>True when some kept line numbered <paramref name="from"/> or later contains <paramref name="part"/>.</summary>
     public bool Contains(string part, int from = 0)
     {
-        lock (_lines)
+        lock (_writing)
         {
-            for (var i = from; i < _lines.Count; i++)
+            for (var n = Math.Max(from, FirstKept); n < _count; n++)
             {
-                if (_lines[i].Contains(part, StringComparison.Ordinal))
+                if (_tail[n % KeptLines].Contains(part, StringComparison.Ordinal))
                 {
                     return true;
                 }
@@ -92,9 +144,15 @@ public sealed class Log : IDisposable
         return false;
     }
 
+    /// <summary>Closes the log file; lines written after this still reach memory and standard error.</summary>
     public void Dispose()
     {
-        _file?.Dispose();
-        _file = null;
+        lock (_writing)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
     }
+
+    private int FirstKept => Math.Max(_count - KeptLines, 0);
 }

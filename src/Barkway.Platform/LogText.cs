@@ -12,6 +12,50 @@ public static class LogText
     /// <summary>The most characters of one piece of input a log line shows.</summary>
     public const int MaxExcerpt = 80;
 
+    /// <summary>The most characters of a message built around input (a library's exception message)
+    /// a log line shows.</summary>
+    public const int MaxMessage = 3 * MaxExcerpt;
+
+    /// <summary>A message that a library built around outside input, such as an exception's (the
+    /// JSON reader quotes a token it cannot read whole, however long): every piece in single quotes
+    /// is cut to an excerpt, so that what is said about it and where still shows, and the whole
+    /// message to <see cref="MaxMessage"/> characters.</summary>
+    public static string Message(string? message)
+    {
+        if (message == null)
+        {
+            return "null";
+        }
+
+        var shortened = new StringBuilder(Math.Min(message.Length, MaxMessage) + 8);
+        var from = 0;
+        while (from < message.Length && shortened.Length <= MaxMessage)
+        {
+            var open = message.IndexOf('\'', from);
+            var plainEnd = open < 0 ? message.Length : open + 1;
+
+            // More than the cap of plain text is never needed: the cap cuts it below.
+            shortened.Append(message.AsSpan(from, Math.Min(plainEnd - from, MaxMessage + 1)));
+            if (open < 0)
+            {
+                break;
+            }
+
+            var close = message.IndexOf('\'', open + 1);
+            var quotedEnd = close < 0 ? message.Length : close;
+            shortened.Append(Build(message.AsSpan(open + 1, quotedEnd - open - 1), quoted: false));
+            if (close < 0)
+            {
+                break;
+            }
+
+            shortened.Append('\'');
+            from = close + 1;
+        }
+
+        return Excerpt(shortened.ToString(), MaxMessage);
+    }
+
     /// <summary>The excerpt in double quotes, with quotes inside it escaped.</summary>
     public static string Quote(string? text) => text == null ? "null" : Build(text.AsSpan(), quoted: true);
 

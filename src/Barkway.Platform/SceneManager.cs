@@ -105,7 +105,7 @@ public sealed class SceneManager
         catch (Exception e)
         {
             // A scene whose building failed still loads what was built, so the game can go on.
-            _engine.Log.Error($"Scene \"{definition.Name}\" failed to build: {e.GetType().Name}: {e.Message}");
+            _engine.Log.Error($"Scene \"{definition.Name}\" failed to build: {e.GetType().Name}: {LogText.Message(e.Message)}");
         }
 
         LoadCount++;

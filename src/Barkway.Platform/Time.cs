@@ -3,7 +3,8 @@ namespace Barkway.Platform;
 /// <summary>
 /// The game's clock. The host hands each frame its unscaled step; everything the game sees is
 /// derived here. Scaled values follow <see cref="TimeScale"/>; the game freezes by setting it to
-/// 1e-7, so scaled time still moves, but too slowly for any wait to come due.
+/// 1e-7, so scaled time still moves, but too slowly for any wait to come due. Apart from the time
+/// scale, the clock can be held (<see cref="IsHeld"/>): scaled time then stands still outright.
 /// </summary>
 public sealed class Time
 {
@@ -20,8 +21,15 @@ public sealed class Time
     /// <summary>The global time scale; 1 is normal speed.</summary>
     public float TimeScale { get; set; } = 1f;
 
+    /// <summary>True while something covers the whole game, as a full-screen ad does: every frame
+    /// that begins held has a scaled step of 0, so scaled time, physics, delayed calls and countdowns
+    /// stand still and go on from where they stood once it is released. Unscaled time runs on, and
+    /// <see cref="TimeScale"/> is left as the game set it.</summary>
+    public bool IsHeld { get; internal set; }
+
     /// <summary>This frame's scaled step (unscaled step × time scale, capped at
-    /// <see cref="MaxScaledStep"/>); inside a physics step, that step's fixed length.</summary>
+    /// <see cref="MaxScaledStep"/>; 0 while <see cref="IsHeld"/>); inside a physics step, that
+    /// step's fixed length.</summary>
     public float DeltaTime => InPhysicsStep ? PhysicsStep : ScaledDeltaTime;
 
     private float ScaledDeltaTime { get; set; }
@@ -52,7 +60,7 @@ public sealed class Time
     internal void Advance(double unscaledStep)
     {
         var step = Math.Clamp(unscaledStep, 0, MaxUnscaledStep);
-        var scaled = Math.Min(step * TimeScale, MaxScaledStep);
+        var scaled = IsHeld ? 0 : Math.Min(step * TimeScale, MaxScaledStep);
         UnscaledDeltaTime = (float)step;
         ScaledDeltaTime = (float)scaled;
         UnscaledTime += step;

@@ -3,6 +3,7 @@ using Barkway.Autopilot;
 using Barkway.Bench;
 using Barkway.Game.Ads;
 using Barkway.Game.Scenes;
+using Barkway.Game.Ui;
 using Barkway.Platform;
 using Barkway.Platform.Ads;
 using Barkway.Platform.Hosting;
@@ -16,11 +17,12 @@ namespace Barkway;
 public static class Launcher
 {
     /// <summary>The name the save directory goes by in the player's data folder.</summary>
-    public const string ApplicationName = "Barkway";
+    public const string ApplicationName = GameBrand.Name;
 
     public const string LogFileName = "barkway.log";
 
-    /// <summary>The exit code of a run that could not start: a bad command line, an unknown scene, no window.</summary>
+    /// <summary>The exit code of a run that could not start: a bad command line, an unknown scene, no
+    /// window, a save directory another game is using.</summary>
     public const int CannotStart = 2;
 
     /// <summary>Runs the game; <paramref name="output"/> gets script failures and the benchmark,
@@ -38,14 +40,40 @@ public static class Launcher
             return CannotStart;
         }
 
-        LevelWarmup.Start();
         var directory = line.StoreDirectory ?? StoreLocation.DefaultDirectory(ApplicationName);
-        Engine? engine = null;
-        using var log = new Log(() => engine?.Time.UnscaledTime ?? 0);
+
+        // One game to a save directory, held until after the store's last write: a second game
+        // would write over the first one's progress and log.
+        using var saveLock = SaveDirectoryLock.Take(directory);
+        if (saveLock.IsHeldByAnother)
+        {
+            errors.WriteLine($"barkway: another game is running on the save directory {directory}; close it, or give this one another directory with --store");
+            return CannotStart;
+        }
+
+        // Only a player at a window waits on the first level's first-time code; a headless run or a
+        // test in this process would only share the machine with a second engine.
+        if (!line.Headless)
+        {
+            LevelWarmup.Start();
+        }
+
+        // Each thing made here is disposed here, once, in the reverse order, however the run ends:
+        // the host, then the engine (its scene unloads), then the store (its final write), then the
+        // log, then the save directory's lock.
+        Engine? clock = null;
+        using var log = new Log(() => clock?.Time.UnscaledTime ?? 0);
         log.OpenFile(Path.Combine(directory, LogFileName));
+        if (saveLock.Problem != null)
+        {
+            log.Warning($"the save directory {directory} cannot be locked ({saveLock.Problem}); a second game started on it would not be stopped");
+        }
+
         using var store = PersistentStore.Open(directory, log);
         IDesktop desktop = line.Headless ? new LoggingDesktop(log) : new SystemDesktop(log);
-        engine = new Engine(log, store, desktop);
+        using var engine = new Engine(log, store, desktop);
+        clock = engine;
+        GameBrand.Install(engine);
         engine.Services.Register(new DeploymentSettingsLocation(directory));
         AdNetworks.Install(engine);
         HouseAd.Install(engine);
@@ -101,7 +129,6 @@ public static class Launcher
             }
         }
 
-        engine.Dispose();
         return code;
     }
 

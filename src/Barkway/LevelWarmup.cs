@@ -20,8 +20,14 @@ internal static class LevelWarmup
 {
     private const int Frames = 5;
 
+    private static int _started;
+
+    /// <summary>How many warm-ups this process has started.</summary>
+    public static int Started => Volatile.Read(ref _started);
+
     public static Thread Start()
     {
+        Interlocked.Increment(ref _started);
         var worker = new Thread(Run) { IsBackground = true, Name = "level warm-up", Priority = ThreadPriority.BelowNormal };
         worker.Start();
         return worker;

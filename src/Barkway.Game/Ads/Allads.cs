@@ -109,7 +109,7 @@ public sealed class Allads : Component
         Log.Info("HandleInterstitialLoaded event received");
 
     public void HandleInterstitialFailedToLoad(object? sender, DisplayAdFailedEventArgs args) =>
-        Log.Info("HandleInterstitialFailedToLoad event received with message: " + args?.Message);
+        Log.Info("HandleInterstitialFailedToLoad event received with message: " + LogText.Message(args?.Message ?? ""));
 
     public void HandleInterstitialOpened(object? sender, EventArgs args) =>
         Log.Info("HandleInterstitialOpened event received");
@@ -124,7 +124,7 @@ public sealed class Allads : Component
         Log.Info("HandleAdLoaded event received");
 
     public void HandleAdFailedToLoad(object? sender, DisplayAdFailedEventArgs args) =>
-        Log.Info("HandleFailedToReceiveAd event received with message: " + args?.Message);
+        Log.Info("HandleFailedToReceiveAd event received with message: " + LogText.Message(args?.Message ?? ""));
 
     public void HandleAdOpened(object? sender, EventArgs args) =>
         Log.Info("HandleAdOpened event received");

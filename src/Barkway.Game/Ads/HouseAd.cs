@@ -1,6 +1,7 @@
 using System.Drawing;
 using System.Numerics;
 
+using Barkway.Game.Ui;
 using Barkway.Platform;
 using Barkway.Platform.Ads;
 
@@ -10,8 +11,8 @@ namespace Barkway.Game.Ads;
 /// orange van with a dog leaning out of the window, 240 × 160 picture units.</summary>
 public static class HouseAd
 {
-    private static readonly Color Paint = Color.FromArgb(255, 245, 158, 40);
-    private static readonly Color PaintShade = Color.FromArgb(255, 214, 112, 20);
+    private static readonly Color Paint = Theme.Accent;
+    private static readonly Color PaintShade = Theme.AccentDeep;
     private static readonly Color Glass = Color.FromArgb(255, 186, 222, 246);
     private static readonly Color Tyre = Color.FromArgb(255, 36, 38, 46);
     private static readonly Color Hub = Color.FromArgb(255, 200, 204, 214);
@@ -23,7 +24,7 @@ public static class HouseAd
 
     public static AdArtwork Artwork { get; } = new()
     {
-        Title = "Barkway",
+        Title = GameBrand.Name,
         Tagline = "Every pup gets a ride home",
         LoadingLine = "Warming up the engine",
         PictureSize = new Vector2(240f, 160f),

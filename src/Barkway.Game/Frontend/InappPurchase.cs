@@ -1,9 +1,9 @@
 using System.Globalization;
 using Barkway.Game.Ads;
 using Barkway.Game.Progress;
+using Barkway.Game.Ui;
 using Barkway.Platform;
 using Barkway.Platform.Ads;
-using Barkway.Platform.Input;
 using Barkway.Platform.UI;
 
 namespace Barkway.Game.Frontend;
@@ -11,7 +11,8 @@ namespace Barkway.Game.Frontend;
 /// <summary>
 /// The garage: browse the vehicles one at a time, see their stat bars and price, buy one with coins
 /// or unlock it with a rewarded video, and start play with an owned one. Every entry starts at
-/// vehicle 0. A vehicle is owned when the save holds 1 under its display object's name.
+/// vehicle 0. A vehicle is owned when the save holds 1 under its display object's name. The back
+/// key returns to the main menu once no window of the garage is left open to take it.
 /// </summary>
 public sealed class InappPurchase : Component
 {
@@ -76,7 +77,7 @@ public sealed class InappPurchase : Component
             }
         }
 
-        if (Input.GetButtonDown(VirtualInput.Cancel))
+        if (ModalPanels.BackReachesScreen(this))
         {
             Scenes.LoadScene(SceneNames.MainMenu);
         }
@@ -176,7 +177,7 @@ public sealed class InappPurchase : Component
         Require(Play, nameof(Play));
         Require(BuyPanel, nameof(BuyPanel));
         Require(TotalScore, nameof(TotalScore));
-        if (!progress.RecordPurchase(car.Name, ChargedBalance(balance, price)))
+        if (!progress.RecordPurchase(car.Name, ChargedBalance(balance, price, Log)))
         {
             Log.Error($"{nameof(InappPurchase)} on \"{Object.Name}\": the vehicle \"{car.Name}\" cannot be saved under its name; nothing was bought");
             return;
@@ -213,8 +214,10 @@ public sealed class InappPurchase : Component
     public static bool CanAfford(float price, int balance) => price < balance;
 
     /// <summary>The balance after paying <paramref name="price"/>, its fraction dropped (truncated
-    /// toward zero), worked out exactly rather than in single precision.</summary>
-    public static int ChargedBalance(int balance, float price) => (int)Math.Truncate(balance - (double)price);
+    /// toward zero), worked out exactly rather than in single precision; a price below 0 pays coins,
+    /// which stop at the most the save holds.</summary>
+    public static int ChargedBalance(int balance, float price, Log log) =>
+        SavedProgress.SaturatedBalance(Math.Truncate(balance - (double)price), log);
 
     private void HandleShowResult(VideoShowResult result)
     {

@@ -1,14 +1,15 @@
 using Barkway.Platform;
+using Barkway.Game.Ui;
 using Barkway.Platform.Ads;
 using Barkway.Platform.Audio;
-using Barkway.Platform.Input;
 using Barkway.Platform.UI;
 
 namespace Barkway.Game.Frontend;
 
 /// <summary>
 /// The main menu's buttons: play, the settings and exit panels, the store links and an immediate
-/// volume control. The back key opens the exit confirmation.
+/// volume control. The back key opens the exit confirmation once no window of the menu is left
+/// open to take it (<see cref="ModalPanels"/>).
 /// </summary>
 public sealed class MainMenu : Component
 {
@@ -23,7 +24,7 @@ public sealed class MainMenu : Component
 
     protected override void OnUpdate()
     {
-        if (Input.GetButtonDown(VirtualInput.Cancel))
+        if (ModalPanels.BackReachesScreen(this))
         {
             ExitBtn();
         }

@@ -88,10 +88,11 @@ public sealed class Level : Component
         dogs.ActiveDog(dummy.Name, coat.Material);
     }
 
-    /// <summary>Shows the cutscene in place of the chase camera and completes the level 2 s later;
-    /// the countdown keeps running meanwhile.</summary>
+    /// <summary>The goal is reached: settles the level as won (the countdown stands still from here),
+    /// shows the cutscene in place of the chase camera and completes the level 2 s later.</summary>
     public void CutSceneOn()
     {
+        Require(ClassInstance.Get(PopWindows.ins), "PopWindows.ins").GoalReached();
         Require(CutScene, nameof(CutScene)).SetActive(true);
         Require(cam, nameof(cam)).Object.SetActive(false);
         StartRoutine(CompleteAfterCutscene());

@@ -28,7 +28,7 @@ public sealed class LevelManager : Component
 
     protected override void OnStart()
     {
-        var progress = new SavedProgress(Store);
+        var progress = SavedProgress.ReadBy(this);
         index = StoredIndex.Clamp(this, ProgressKeys.LevelToPlay, progress.LevelToPlay - 1, Levels.Count, nameof(Levels));
         playerIndex = StoredIndex.Clamp(this, ProgressKeys.SelectedCarIndex, progress.SelectedCarIndex, players.Count, nameof(players));
         StoredIndex.Entry(Levels, index, nameof(Levels)).SetActive(true);

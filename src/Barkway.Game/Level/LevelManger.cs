@@ -11,7 +11,7 @@ public sealed class LevelManger : Component
 
     protected override void OnStart()
     {
-        index = StoredIndex.Clamp(this, ProgressKeys.LevelToPlay, new SavedProgress(Store).LevelToPlay - 1, levels.Count, nameof(levels));
+        index = StoredIndex.Clamp(this, ProgressKeys.LevelToPlay, SavedProgress.ReadBy(this).LevelToPlay - 1, levels.Count, nameof(levels));
         StoredIndex.Entry(levels, index, nameof(levels)).SetActive(true);
     }
 }

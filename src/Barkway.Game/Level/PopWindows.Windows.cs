@@ -10,6 +10,8 @@ public sealed partial class PopWindows
     public const int LevelReward = 1200;
 
     private bool _haltedBeforePause;
+    private bool _goalReached;
+    private bool _resultShown;
 
     /// <summary>Opens the pause window and halts the countdown. Does nothing while a result window
     /// is open: the level is over, and resuming would let a paid or failed level run on.</summary>
@@ -39,15 +41,21 @@ public sealed partial class PopWindows
         Require(CanPause, nameof(CanPause)).Hide();
     }
 
+    /// <summary>The goal is reached: the level is won, and its window follows the cutscene. The
+    /// countdown stands still from here, and running out can no longer fail the level.</summary>
+    public void GoalReached() => _goalReached = true;
+
     /// <summary>Completes the level when <paramref name="trigger"/> is true: pays, opens the
-    /// level-complete window and freezes the game shortly after.</summary>
+    /// level-complete window and freezes the game shortly after. Once a result window has opened it
+    /// does nothing: a level is paid once, and no second window opens over the first.</summary>
     public void LevelUp(bool trigger)
     {
-        if (!trigger)
+        if (!trigger || _resultShown)
         {
             return;
         }
 
+        _resultShown = true;
         PlayerScore();
         Require(CanLevelUp, nameof(CanLevelUp)).SetActive(true);
         Require(playerCN, nameof(playerCN)).SetActive(false);
@@ -59,14 +67,16 @@ public sealed partial class PopWindows
     }
 
     /// <summary>Fails the level when <paramref name="trigger"/> is true: opens the level-fail window
-    /// and freezes the game shortly after.</summary>
+    /// and freezes the game shortly after. Does nothing once the result is settled: a level whose
+    /// goal is reached is won, and one already failed shows one window.</summary>
     public void LevelFail(bool trigger)
     {
-        if (!trigger)
+        if (!trigger || IsSettled)
         {
             return;
         }
 
+        _resultShown = true;
         Require(playerCN, nameof(playerCN)).SetActive(false);
         Require(fTotalScore, nameof(fTotalScore)).Text = CoinText();
         Require(CanLevelfail, nameof(CanLevelfail)).SetActive(true);
@@ -74,10 +84,11 @@ public sealed partial class PopWindows
         Invoke(nameof(wait), FreezeDelay);
     }
 
-    /// <summary>Pays the level's reward into the coin balance.</summary>
+    /// <summary>Pays the level's reward into the coin balance, which stops at the most the save
+    /// holds.</summary>
     public void PlayerScore()
     {
         var progress = new SavedProgress(Store);
-        progress.CoinBalance += LevelReward;
+        progress.CoinBalance = SavedProgress.SaturatedBalance((double)progress.CoinBalance + LevelReward, Log);
     }
 }

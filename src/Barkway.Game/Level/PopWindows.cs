@@ -13,6 +13,9 @@ namespace Barkway.Game.Level;
 /// window halts the countdown at once and freezes the game 0.1 s later; <see cref="Resume"/> and
 /// the next scene's start unfreeze it. While a result window is open the level is over: pausing
 /// does nothing, so the countdown cannot be released again over a level already paid or failed.
+/// A level's result is settled once: the first result window is the only one, and a level is paid
+/// once; reaching the goal settles it as won ahead of its window, so the countdown stands still
+/// from there and cannot fail the level during the cutscene.
 /// </summary>
 public sealed partial class PopWindows : Component
 {
@@ -47,6 +50,10 @@ public sealed partial class PopWindows : Component
     /// <summary>True while the level-complete or the level-fail window is open.</summary>
     public bool IsResultOpen => IsOpen(CanLevelUp) || IsOpen(CanLevelfail);
 
+    /// <summary>True once the level is won or failed (its window open, or the goal reached and the
+    /// level-complete window to follow): nothing changes the result from then on.</summary>
+    public bool IsSettled => _goalReached || _resultShown;
+
     /// <summary>True while the level is being played: the countdown runs and no result window is open.</summary>
     public bool IsRunning => !timeStop && !IsResultOpen;
 
@@ -69,7 +76,7 @@ public sealed partial class PopWindows : Component
 
     protected override void OnUpdate()
     {
-        if (!timeStop)
+        if (!timeStop && !IsSettled)
         {
             ConvertTime();
             if (myTimer < 0f)

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Barkway.Platform;
 
 namespace Barkway.Game.Places;
 
@@ -68,7 +69,7 @@ public static class PlaceFile
     {
         // The reader counts lines from 0; editors count them from 1.
         var line = e.LineNumber is { } zeroBased ? $" line {zeroBased + 1}" : "";
-        var field = string.IsNullOrEmpty(e.Path) || e.Path == "$" ? "" : $", field {e.Path}";
+        var field = string.IsNullOrEmpty(e.Path) || e.Path == "$" ? "" : $", field {LogText.Excerpt(e.Path)}";
         return $"{fileName}{line}{field}: {Reason(e, what)}";
     }
 
@@ -101,6 +102,7 @@ public static class PlaceFile
             return "true or false is expected here";
         }
 
-        return message;
+        // The reader's own words quote the text it could not read, however long.
+        return LogText.Message(message);
     }
 }

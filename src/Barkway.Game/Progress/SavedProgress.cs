@@ -1,3 +1,6 @@
+using System.Globalization;
+using Barkway.Game.Levels;
+using Barkway.Platform;
 using Barkway.Platform.Storage;
 
 namespace Barkway.Game.Progress;
@@ -7,8 +10,14 @@ namespace Barkway.Game.Progress;
 /// component spells a key or a default itself. Where two readers of one key pass different
 /// defaults, both reads are here and the name of the second says its default. Writes go straight
 /// to the store and are seen by every later read.
+/// <para>Both level numbers are read into one range, from <see cref="FirstLevel"/> to one past the
+/// most levels a level list can name, whatever a hand-edited save holds: a
+/// number below it counts as the first level, with a warning in <paramref name="log"/> naming
+/// <paramref name="reader"/> when one is given; one above it counts as past the last, so that
+/// neither the layout index (the number less 1) nor the next level (the number plus 1) can wrap
+/// round.</para>
 /// </summary>
-public sealed class SavedProgress(PersistentStore store)
+public sealed class SavedProgress(PersistentStore store, Log? log = null, string? reader = null)
 {
     /// <summary>The level a fresh game has unlocked and plays first.</summary>
     public const int FirstLevel = 1;
@@ -18,29 +27,61 @@ public sealed class SavedProgress(PersistentStore store)
 
     public PersistentStore Store { get; } = store ?? throw new ArgumentNullException(nameof(store));
 
+    /// <summary>The progress as <paramref name="component"/> reads it: a level number out of range
+    /// is reported in its log, under its name.</summary>
+    public static SavedProgress ReadBy(Component component)
+    {
+        ArgumentNullException.ThrowIfNull(component);
+        return new SavedProgress(component.Store, component.Log, $"{component.GetType().Name} on \"{component.Object.Name}\"");
+    }
+
+    /// <summary>One past the most levels a level list can name (<see cref="LevelList.MaxCount"/>):
+    /// both level numbers after the last level of the longest list is won. Each reader that needs the
+    /// game's own last level takes it from the list (<see cref="LevelList.Count"/>).</summary>
+    private static int PastTheLastLevel => LevelList.MaxCount + 1;
+
     /// <summary>The highest unlocked level, <see cref="FirstLevel"/> when none is stored (the level
     /// select, and the level-complete Next when it advances).</summary>
     public int HighestUnlockedLevel
     {
-        get => Store.GetInt(ProgressKeys.HighestUnlockedLevel, FirstLevel);
+        get => StoredLevel(ProgressKeys.HighestUnlockedLevel, FirstLevel);
         set => Store.SetInt(ProgressKeys.HighestUnlockedLevel, value);
     }
 
     /// <summary>The highest unlocked level, 0 when none is stored (the level-complete Next's
     /// comparison with the level just played).</summary>
-    public int HighestUnlockedLevelOrZero => Store.GetInt(ProgressKeys.HighestUnlockedLevel);
+    public int HighestUnlockedLevelOrZero => StoredLevel(ProgressKeys.HighestUnlockedLevel, 0);
 
     /// <summary>The level to play next, <see cref="FirstLevel"/> when none is stored (a gameplay
     /// scene choosing its layout, and the level-complete Next's test for the last level).</summary>
     public int LevelToPlay
     {
-        get => Store.GetInt(ProgressKeys.LevelToPlay, FirstLevel);
+        get => StoredLevel(ProgressKeys.LevelToPlay, FirstLevel);
         set => Store.SetInt(ProgressKeys.LevelToPlay, value);
     }
 
     /// <summary>The level to play next, 0 when none is stored (the level-complete Next's comparison
     /// and increment).</summary>
-    public int LevelToPlayOrZero => Store.GetInt(ProgressKeys.LevelToPlay);
+    public int LevelToPlayOrZero => StoredLevel(ProgressKeys.LevelToPlay, 0);
+
+    /// <summary>The level number under <paramref name="key"/> in the range every reader shares, or
+    /// <paramref name="absent"/> when none is stored.</summary>
+    private int StoredLevel(string key, int absent)
+    {
+        if (!Store.HasInt(key))
+        {
+            return absent;
+        }
+
+        var stored = Store.GetInt(key);
+        if (stored < FirstLevel)
+        {
+            log?.Warning(string.Create(CultureInfo.InvariantCulture,
+                $"{reader ?? "saved progress"}: stored \"{key}\" of {stored} is below level {FirstLevel}; it counts as level {FirstLevel}"));
+        }
+
+        return Math.Clamp(stored, FirstLevel, PastTheLastLevel);
+    }
 
     /// <summary>The level chosen with the alternative level buttons, 0 when none is stored.</summary>
     public int ChosenLevel
@@ -54,6 +95,21 @@ public sealed class SavedProgress(PersistentStore store)
     {
         get => Store.GetInt(ProgressKeys.CoinBalance);
         set => Store.SetInt(ProgressKeys.CoinBalance, value);
+    }
+
+    /// <summary>The coin balance <paramref name="exact"/> as the save can hold it. Sums are worked out
+    /// exactly by the caller; one past the largest (or smallest) 32-bit integer stops there, with a
+    /// line in <paramref name="log"/>, instead of wrapping round to the other sign.</summary>
+    public static int SaturatedBalance(double exact, Log log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        var kept = Math.Clamp(exact, int.MinValue, int.MaxValue);
+        if (kept != exact)
+        {
+            log.Warning(string.Create(CultureInfo.InvariantCulture, $"coins: a balance of {exact:0} does not fit in the save; kept at {kept:0}"));
+        }
+
+        return (int)kept;
     }
 
     /// <summary>The chosen vehicle's index in the garage's list, 0 when none is stored.</summary>

@@ -5,7 +5,8 @@ namespace Barkway.Game.Ui;
 /// <summary>
 /// The front end's look, in one place: the colours and the type scale every screen draws with, and
 /// the sizes of its buttons and panels, in canvas units of the 1280×720 layout. The warm orange is
-/// the window host's own accent, so buttons with and without a face colour match.
+/// handed to the window host as its accent (<see cref="GameBrand"/>), so buttons with and without a
+/// face colour match.
 /// </summary>
 public static class Theme
 {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Barkway.Platform.Ads;
+using Barkway.Platform.Hosting;
 using Barkway.Platform.UI;
 using Rl = Raylib_cs;
 
@@ -21,15 +22,19 @@ internal sealed unsafe class AdOverlayDrawer : IDisposable
     private static readonly Rl.Color SkyTop = new(120, 184, 240, 255);
     private static readonly Rl.Color SkyLow = new(206, 234, 250, 255);
     private static readonly Rl.Color Grass = new(112, 184, 96, 255);
-    private static readonly Rl.Color Accent = new(245, 158, 40, 255);
-    private static readonly Rl.Color AccentLit = new(255, 184, 84, 255);
     private static readonly Rl.Color Ink = new(28, 34, 48, 255);
     private static readonly Rl.Color Muted = new(96, 104, 122, 255);
     private static readonly Rl.Color White = new(255, 255, 255, 255);
     private static readonly Rl.Color Shadow = new(0, 0, 0, 70);
 
-    private readonly UiFonts _fonts;
     private static readonly AdArtwork Plain = new();
+
+    private readonly UiFonts _fonts;
+
+    /// <summary>The game's accent, lit while the pointer is over a button, and its shade.</summary>
+    private readonly Rl.Color _accent;
+    private readonly Rl.Color _accentLit;
+    private readonly Rl.Color _accentDeep;
 
     private readonly NativeText _title = new();
     private readonly NativeText _tagline = new();
@@ -38,9 +43,12 @@ internal sealed unsafe class AdOverlayDrawer : IDisposable
     private readonly NativeText _loading = new();
     private readonly NativeText[] _countdown = new NativeText[MaxCountdown + 1];
 
-    public AdOverlayDrawer(UiFonts fonts)
+    public AdOverlayDrawer(UiFonts fonts, GameIdentity identity)
     {
         _fonts = fonts;
+        _accent = identity.Accent.ToRaylib();
+        _accentLit = WidgetTint.Lit(identity.Accent).ToRaylib();
+        _accentDeep = identity.AccentDeep.ToRaylib();
         for (var i = 0; i <= MaxCountdown; i++)
         {
             _countdown[i] = new NativeText(string.Create(CultureInfo.InvariantCulture, $"Reward in {i} s"));
@@ -117,8 +125,8 @@ internal sealed unsafe class AdOverlayDrawer : IDisposable
         Centred(_fonts.Regular, _tagline, sponsored + new Vector2(0, 92 * s), 20 * s, Muted);
 
         var button = new Rl.Rectangle(card.X + (card.Width * 0.5f) - (120 * s), card.Y + card.Height - (92 * s), 240 * s, 60 * s);
-        Rl.Raylib.DrawRectangleRounded(new Rl.Rectangle(button.X, button.Y + (5 * s), button.Width, button.Height), 0.5f, 8, new Rl.Color(214, 112, 20, 255));
-        Rl.Raylib.DrawRectangleRounded(button, 0.5f, 8, hovered ? AccentLit : Accent);
+        Rl.Raylib.DrawRectangleRounded(new Rl.Rectangle(button.X, button.Y + (5 * s), button.Width, button.Height), 0.5f, 8, _accentDeep);
+        Rl.Raylib.DrawRectangleRounded(button, 0.5f, 8, hovered ? _accentLit : _accent);
         Centred(_fonts.Bold, _playNow, new Vector2(button.X + (button.Width * 0.5f), button.Y + (button.Height * 0.5f)), 26 * s, White);
     }
 
@@ -141,7 +149,7 @@ internal sealed unsafe class AdOverlayDrawer : IDisposable
 
         var bar = new Rl.Rectangle(body.X + (24 * s), body.Bottom - (28 * s), body.Width - (48 * s), 8 * s);
         Rl.Raylib.DrawRectangleRounded(bar, 1f, 4, new Rl.Color(255, 255, 255, 90));
-        Rl.Raylib.DrawRectangleRounded(bar with { Width = bar.Width * played }, 1f, 4, Accent);
+        Rl.Raylib.DrawRectangleRounded(bar with { Width = bar.Width * played }, 1f, 4, _accent);
 
         var seconds = Math.Clamp((int)MathF.Ceiling(secondsLeft), 0, MaxCountdown);
         var label = new Rl.Rectangle(body.X + (24 * s), body.Bottom - (84 * s), 190 * s, 42 * s);
@@ -153,7 +161,7 @@ internal sealed unsafe class AdOverlayDrawer : IDisposable
     {
         var body = layout.Body;
         var s = layout.Scale;
-        Rl.Raylib.DrawRectangleGradientV((int)body.X, (int)body.Y, (int)body.Width, (int)body.Height, Accent, new Rl.Color(214, 96, 24, 255));
+        Rl.Raylib.DrawRectangleGradientV((int)body.X, (int)body.Y, (int)body.Width, (int)body.Height, _accent, _accentDeep);
         var middle = body.Centre;
         ArtworkPainter.Draw(artwork.Picture, middle - new Vector2(0, 70 * s), Fit(artwork, 384f, 240f) * s, MathF.Abs(MathF.Sin((float)time * 6f)) * 2f);
         Centred(_fonts.Bold, _title, middle + new Vector2(0, 110 * s), 84 * s, White);

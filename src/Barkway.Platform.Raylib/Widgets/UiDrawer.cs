@@ -1,5 +1,6 @@
 using System.Drawing;
 using System.Numerics;
+using Barkway.Platform.Hosting;
 using Barkway.Platform.UI;
 using Rl = Raylib_cs;
 
@@ -18,12 +19,19 @@ internal sealed class UiDrawer : IDisposable
     private const int CornerSegments = 6;
 
     private readonly UiFonts _fonts;
+
+    /// <summary>The game's accent: the face of a button without an image, the fill of a slider.</summary>
+    private readonly Color _accent;
     private readonly TextCache _texts = new();
     private Scene? _scene;
     private bool _clipped;
     private UiScreenRect _clip;
 
-    public UiDrawer(UiFonts fonts) => _fonts = fonts;
+    public UiDrawer(UiFonts fonts, GameIdentity identity)
+    {
+        _fonts = fonts;
+        _accent = identity.Accent;
+    }
 
     public void Draw(UiDrawList list, UiFocus focus)
     {
@@ -64,7 +72,7 @@ internal sealed class UiDrawer : IDisposable
         }
         else if (item.Button != null)
         {
-            var face = WidgetTint.ForButton(UiPalette.Accent, item.Button);
+            var face = WidgetTint.ForButton(_accent, item.Button);
             DrawCard(rect, face, item.Opacity, radius, UiPalette.ShadowOffset * unit);
         }
 
@@ -170,11 +178,11 @@ internal sealed class UiDrawer : IDisposable
         SetClip(wasClipped, outer);
     }
 
-    private static void DrawSlider(Slider slider, UiScreenRect rect, float opacity)
+    private void DrawSlider(Slider slider, UiScreenRect rect, float opacity)
     {
         var thickness = MathF.Max(4f, rect.Height * 0.28f);
         var track = new UiScreenRect(rect.X, rect.Centre.Y - (thickness * 0.5f), rect.Width, thickness);
-        var fillColour = slider.Interactable ? UiPalette.Accent : Color.FromArgb(255, 140, 146, 158);
+        var fillColour = slider.Interactable ? _accent : Color.FromArgb(255, 140, 146, 158);
         Rl.Raylib.DrawRectangleRounded(track.ToRaylib(), 1f, CornerSegments, UiPalette.Track.ToRaylib(opacity));
         var filled = track with { Width = track.Width * slider.NormalizedValue };
         if (filled.Width > 0f)

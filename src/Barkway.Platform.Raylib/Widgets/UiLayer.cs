@@ -1,4 +1,5 @@
 using System.Numerics;
+using Barkway.Platform.Hosting;
 using Barkway.Platform.Raylib.AdScreen;
 using Barkway.Platform.UI;
 using Rl = Raylib_cs;
@@ -20,8 +21,9 @@ internal sealed class UiLayer : IDisposable
     {
         _engine = engine;
         _router = router;
-        _drawer = new UiDrawer(fonts);
-        _adDrawer = new AdOverlayDrawer(fonts);
+        var identity = GameIdentity.Of(engine);
+        _drawer = new UiDrawer(fonts, identity);
+        _adDrawer = new AdOverlayDrawer(fonts, identity);
     }
 
     public void Draw(Scene scene)

@@ -2,12 +2,10 @@ using System.Drawing;
 
 namespace Barkway.Platform.Raylib.Widgets;
 
-/// <summary>The colours of the game's own chrome: the parts a widget model does not colour itself
-/// (button faces without an image, slider tracks and handles, shadows, the focus ring).</summary>
+/// <summary>The colours of the host's own chrome that do not follow the game's accent: the parts a
+/// widget model does not colour itself (slider tracks and handles, shadows, the focus ring).</summary>
 internal static class UiPalette
 {
-    public static readonly Color Accent = Color.FromArgb(255, 245, 158, 40);
-    public static readonly Color AccentDeep = Color.FromArgb(255, 214, 112, 20);
     public static readonly Color Ink = Color.FromArgb(255, 28, 34, 48);
     public static readonly Color Panel = Color.FromArgb(224, 26, 32, 46);
     public static readonly Color Text = Color.FromArgb(255, 246, 247, 250);

@@ -51,6 +51,9 @@ public sealed class AdNetworks
 
     internal double Now => _engine.Time.UnscaledTime;
 
+    /// <summary>Holds the game's scaled time while a full-screen ad is up, and lets it go after.</summary>
+    internal void HoldGameTime(bool held) => _engine.Time.IsHeld = held;
+
     /// <summary>Makes the ad clients before the first frame; hosts call this at start-up so that a
     /// service list never changes while the frame walks it.</summary>
     public static AdNetworks Install(Engine engine) => Of(engine);

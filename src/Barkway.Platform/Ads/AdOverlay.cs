@@ -5,6 +5,9 @@ namespace Barkway.Platform.Ads;
 /// ads and the splash show a close button after <see cref="CloseButtonDelay"/> seconds; a video counts
 /// down <see cref="VideoLength"/> seconds, reports finished when the countdown ends and skipped when
 /// it is closed first. All timing is unscaled, so a frozen game does not hold an ad up.
+/// <para>While an ad is up the game's clock is held (<see cref="Time.IsHeld"/>), as a phone pauses a
+/// game behind a full-screen ad: the countdown, physics and delayed calls stand still behind it and
+/// go on from where they stood when it goes away, however long it stayed.</para>
 /// <para>With <see cref="ClosesAtOnce"/> set (the headless default) a shown ad goes away at the next
 /// frame as if the player had closed it, and a video as if it had played to its end.</para>
 /// </summary>
@@ -95,6 +98,7 @@ public sealed class AdOverlay
         _now = _networks.Now;
         _openedAt = _now;
         _forcedEnd = forcedEnd;
+        _networks.HoldGameTime(true);
         _networks.Log.Info($"ads: {AdScript.Word(role)} overlay shown");
         return true;
     }
@@ -107,6 +111,7 @@ public sealed class AdOverlay
             _networks.Log.Info($"ads: {AdScript.Word(Role)} overlay removed");
             _client = null;
             Kind = AdOverlayKind.None;
+            _networks.HoldGameTime(false);
         }
     }
 
@@ -139,6 +144,7 @@ public sealed class AdOverlay
         _client = null;
         Kind = AdOverlayKind.None;
         _forcedEnd = null;
+        _networks.HoldGameTime(false);
         client.OverlayEnded(end);
     }
 }

@@ -32,8 +32,8 @@ public sealed class DeploymentSettings
     /// <summary>The maker's page on the store (the more-games button).</summary>
     public required string DeveloperPageUrl { get; init; }
 
-    /// <summary>What the game uses when even the shipped file cannot be read: public identifiers only,
-    /// and no SDK key.</summary>
+    /// <summary>What the engine starts from before any file is read: public identifiers only, no SDK
+    /// key, and no store links (the game's own come from its <see cref="Hosting.GameIdentity"/>).</summary>
     public static DeploymentSettings BuiltIn { get; } = new()
     {
         DisplayInterstitialUnitId = "pub-9860594664337354/2000000001",
@@ -41,8 +41,8 @@ public sealed class DeploymentSettings
         PreloadSdkKey = "",
         PreloadListenerObjectName = "PreloadAdListener",
         PlacementId = "2544966274263610_6226363942950479",
-        StoreListingUrl = "https://store.example.com/apps/barkway",
-        DeveloperPageUrl = "https://store.example.com/developers/barkway-games",
+        StoreListingUrl = "",
+        DeveloperPageUrl = "",
     };
 
     /// <summary>The settings of <paramref name="engine"/>: registered by the host, or loaded on first
@@ -54,7 +54,8 @@ public sealed class DeploymentSettings
         return engine.Services.GetOrAdd(() => DeploymentSettingsLoader.Load(
             engine.Log,
             DeploymentSettingsLoader.ShippedFile,
-            engine.Services.Find<DeploymentSettingsLocation>()?.UserDirectory));
+            engine.Services.Find<DeploymentSettingsLocation>()?.UserDirectory,
+            Hosting.GameIdentity.Of(engine)));
     }
 
     public override string ToString() =>

@@ -10,7 +10,8 @@ namespace Barkway.Platform.Ads;
 /// <c>displayInterstitialUnitId</c>, <c>displayBannerUnitId</c>, <c>preloadSdkKey</c>,
 /// <c>preloadListenerObjectName</c>, <c>placementId</c>, <c>storeListingUrl</c>,
 /// <c>developerPageUrl</c>. A file that cannot be read or parsed is logged as an error naming it and
-/// changes nothing; so is a value of the wrong form, which keeps the value before it.
+/// changes nothing; so is a value of the wrong form, which keeps the value before it. Before either
+/// file the values are the built-in identifiers and the game's own store links.
 /// </summary>
 public static class DeploymentSettingsLoader
 {
@@ -19,10 +20,13 @@ public static class DeploymentSettingsLoader
     /// <summary>The settings file shipped beside the game's assemblies.</summary>
     public static string ShippedFile => Path.Combine(AppContext.BaseDirectory, DeploymentSettings.FileName);
 
-    public static DeploymentSettings Load(Log log, string shippedFile, string? userDirectory)
+    public static DeploymentSettings Load(Log log, string shippedFile, string? userDirectory, GameIdentity? game = null)
     {
         ArgumentNullException.ThrowIfNull(log);
         var values = new Values(DeploymentSettings.BuiltIn);
+        game ??= GameIdentity.Neutral;
+        values.Set(Values.Store, game.StoreListingUrl);
+        values.Set(Values.Developer, game.DeveloperPageUrl);
         if (!File.Exists(shippedFile))
         {
             log.Error($"ads: settings file {shippedFile} is missing; using built-in identifiers and no preload SDK key");
@@ -68,7 +72,7 @@ public static class DeploymentSettingsLoader
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
-            log.Error($"ads: settings file {file} cannot be read, its values are ignored: {e.Message}");
+            log.Error($"ads: settings file {file} cannot be read, its values are ignored: {LogText.Message(e.Message)}");
             return;
         }
 

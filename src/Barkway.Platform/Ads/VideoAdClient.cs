@@ -2,8 +2,9 @@ namespace Barkway.Platform.Ads;
 
 /// <summary>
 /// The video network: initialising starts fetching a video, which is ready for any placement once
-/// fetched. A shown video is used up; the next initialise fetches another. The result callback of a
-/// show is called once, at the start of a later frame.
+/// fetched. A shown video is used up, and the network fetches the next one as soon as it has been
+/// shown (played to its end, closed early or failed to play), so a player can watch one after another.
+/// The result callback of a show is called once, at the start of a later frame.
 /// </summary>
 public sealed class VideoAdClient : OneLoadAdClient
 {
@@ -74,6 +75,7 @@ public sealed class VideoAdClient : OneLoadAdClient
         if (scripted == VideoShowResult.Failed)
         {
             Load.Reset();
+            BeginLoad();
             Warn($"Show {placementId}: the video could not be played");
             Report(onResult, VideoShowResult.Failed);
             return;
@@ -96,6 +98,7 @@ public sealed class VideoAdClient : OneLoadAdClient
     {
         var result = end == AdOverlayEnd.Finished ? VideoShowResult.Finished : VideoShowResult.Skipped;
         Note($"{_showing} ended: {AdScript.Word(result)}");
+        BeginLoad();
         var onResult = _onResult;
         _onResult = null;
         Report(onResult, result);

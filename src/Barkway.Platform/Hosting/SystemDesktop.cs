@@ -26,7 +26,7 @@ public sealed class SystemDesktop(Log log) : IDesktop
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            log.Warning($"Could not open {LogText.Excerpt(url)}: {e.Message}");
+            log.Warning($"Could not open {LogText.Excerpt(url)}: {LogText.Message(e.Message)}");
         }
     }
 }

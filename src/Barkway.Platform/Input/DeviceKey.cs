@@ -20,4 +20,7 @@ public enum DeviceKey
     E,
     PageUp,
     PageDown,
+
+    /// <summary>Flips full screen, whatever is on screen.</summary>
+    F11,
 }

@@ -4,7 +4,9 @@ namespace Barkway.Platform.Input;
 
 /// <summary>
 /// The keyboard, mouse and first gamepad as a window read them at the start of a frame: what is
-/// held, and what went down since the last frame. The window fills it; <see cref="KeyboardAndGamepadInput"/>
+/// held, and what went down since the last frame. A press let go again before the frame read it
+/// (a quick tap, a touchpad's tap-to-click, a slow frame) is reported as pressed and not held, so
+/// that it still counts as one press and one release. The window fills it; <see cref="KeyboardAndGamepadInput"/>
 /// and the UI's input routing read it, so the routing runs the same with or without a window.
 /// </summary>
 public sealed class DeviceState
@@ -26,7 +28,7 @@ public sealed class DeviceState
     /// <summary>The left mouse button is held.</summary>
     public bool PointerDown { get; set; }
 
-    /// <summary>The left mouse button went down since the last frame.</summary>
+    /// <summary>The left mouse button went down since the last frame, held still or let go again.</summary>
     public bool PointerPressed { get; set; }
 
     /// <summary>A gamepad is plugged in; its buttons and axes read at rest otherwise.</summary>
@@ -41,6 +43,8 @@ public sealed class DeviceState
     /// <summary>The right trigger, -1 at rest to 1 fully pressed.</summary>
     public float PadRightTrigger { get; set; } = -1f;
 
+    /// <summary>Sets whether <paramref name="key"/> is held, and whether it went down since the
+    /// last frame (held still or let go again).</summary>
     public void SetKey(DeviceKey key, bool down, bool pressed) => Set(ref _keysDown, ref _keysPressed, (int)key, down, pressed);
 
     public void SetPadButton(PadButton button, bool down, bool pressed) => Set(ref _padDown, ref _padPressed, (int)button, down, pressed);

@@ -81,9 +81,14 @@ public sealed class KeyboardAndGamepadInput : IInputSource
 
         for (var i = 0; i < Buttons.Length; i++)
         {
-            var held = IsHeld(Buttons[i]);
             var bit = 1 << i;
-            if (!held)
+            if (WentDown(Buttons[i]))
+            {
+                // A press since the last frame is new, held still or let go already.
+                _heldThroughMute &= ~bit;
+                input.Press(Buttons[i].Name);
+            }
+            else if (!IsHeld(Buttons[i]))
             {
                 _heldThroughMute &= ~bit;
             }
@@ -96,6 +101,9 @@ public sealed class KeyboardAndGamepadInput : IInputSource
 
     private bool IsHeld(in GameButton button) =>
         _devices.IsKeyDown(button.Key) || (button.Pad is { } pad && _devices.IsPadButtonDown(pad));
+
+    private bool WentDown(in GameButton button) =>
+        _devices.IsKeyPressed(button.Key) || (button.Pad is { } pad && _devices.IsPadButtonPressed(pad));
 
     private static float DeadZone(float value) => MathF.Abs(value) < StickDeadZone ? 0f : value;
 

@@ -3,7 +3,9 @@ namespace Barkway.Platform.Input;
 /// <summary>
 /// Named virtual buttons and axes fed by every input source, sampled once at the start of the
 /// frame. A button is down when any source holds it; "went down" is true only in the first frame
-/// it is held. An axis takes the value of largest magnitude that a source reports, clamped to [-1, 1].
+/// it is held, or in a frame in which a source reports it pressed anew (let go and pressed again
+/// since the last frame). An axis takes the value of largest magnitude that a source reports,
+/// clamped to [-1, 1].
 /// </summary>
 public sealed class VirtualInput
 {
@@ -27,7 +29,7 @@ public sealed class VirtualInput
     private readonly List<string> _axisNames = [];
 
     /// <summary>True in the frame in which the button went down.</summary>
-    public bool GetButtonDown(string name) => _buttons.TryGetValue(name, out var s) && s.Held && !s.WasHeld;
+    public bool GetButtonDown(string name) => _buttons.TryGetValue(name, out var s) && s.Held && (!s.WasHeld || s.Pressed);
 
     /// <summary>True while any source holds the button.</summary>
     public bool GetButton(string name) => _buttons.TryGetValue(name, out var s) && s.Held;
@@ -35,15 +37,11 @@ public sealed class VirtualInput
     public float GetAxis(string name) => _axes.TryGetValue(name, out var v) ? v : 0f;
 
     /// <summary>Called by sources while sampling: the button is held this frame.</summary>
-    public void Hold(string name)
-    {
-        if (!_buttons.TryGetValue(name, out var s))
-        {
-            _buttonNames.Add(name);
-        }
+    public void Hold(string name) => Sample(name, pressed: false);
 
-        _buttons[name] = s with { Sampled = true };
-    }
+    /// <summary>Called by sources while sampling: the button went down since the last frame, and
+    /// counts as held this frame even when it was let go again before the frame read it.</summary>
+    public void Press(string name) => Sample(name, pressed: true);
 
     /// <summary>Called by sources while sampling: one source's value for the axis this frame.</summary>
     public void Feed(string axis, float value)
@@ -62,7 +60,7 @@ public sealed class VirtualInput
         foreach (var name in _buttonNames)
         {
             var s = _buttons[name];
-            _buttons[name] = new ButtonState(Held: false, WasHeld: s.Held, Sampled: false);
+            _buttons[name] = new ButtonState(Held: false, WasHeld: s.Held, Sampled: false, Pressed: false);
         }
 
         foreach (var name in _axisNames)
@@ -80,5 +78,15 @@ public sealed class VirtualInput
         }
     }
 
-    private readonly record struct ButtonState(bool Held, bool WasHeld, bool Sampled);
+    private void Sample(string name, bool pressed)
+    {
+        if (!_buttons.TryGetValue(name, out var s))
+        {
+            _buttonNames.Add(name);
+        }
+
+        _buttons[name] = s with { Sampled = true, Pressed = s.Pressed || pressed };
+    }
+
+    private readonly record struct ButtonState(bool Held, bool WasHeld, bool Sampled, bool Pressed);
 }

@@ -25,7 +25,7 @@ public sealed partial class PersistentStore
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            log.Error($"store directory \"{directory}\" is not a usable path ({e.Message}); progress of this run is kept in memory only");
+            log.Error($"store directory {LogText.Quote(directory)} is not a usable path ({LogText.Message(e.Message)}); progress of this run is kept in memory only");
             return new PersistentStore(null, log);
         }
 
@@ -35,7 +35,7 @@ public sealed partial class PersistentStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"cannot create store directory {fullDirectory}: {e.Message}");
+            log.Error($"cannot create store directory {fullDirectory}: {LogText.Message(e.Message)}");
         }
 
         StoreFile.DeleteLeftoverTemporaries(fullDirectory);
@@ -106,7 +106,7 @@ public sealed partial class PersistentStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = $"cannot be read: {e.Message}";
+            problem = $"cannot be read: {LogText.Message(e.Message)}";
         }
 
         return TryMoveAside(path, problem, log, options);
@@ -133,7 +133,7 @@ public sealed partial class PersistentStore
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                failure = e.Message;
+                failure = LogText.Message(e.Message);
                 RemoveCopyOfFailedMove(path, aside);
             }
         }

@@ -181,7 +181,7 @@ public sealed partial class PersistentStore
         var kind = e is SaveFileInTheWayException ? e.Message : $"{e.GetType().FullName}/{e.HResult}";
         if (_reportedFailures.Add(kind))
         {
-            var reason = e is SaveFileInTheWayException ? e.Message : $"{e.GetType().Name}: {e.Message}";
+            var reason = e is SaveFileInTheWayException ? e.Message : $"{e.GetType().Name}: {LogText.Message(e.Message)}";
             _log?.Error($"cannot write save file {FilePath}: {reason}; will retry");
         }
     }

@@ -98,7 +98,7 @@ internal static partial class StoreFile
         }
         catch (JsonException e)
         {
-            problem = $"not valid JSON ({e.Message})";
+            problem = $"not valid JSON ({LogText.Message(e.Message)})";
             return false;
         }
         catch (InvalidOperationException)

@@ -4,10 +4,10 @@ namespace Barkway.Platform.Storage;
 public static class StoreLocation
 {
     /// <summary>
-    /// The per-user data directory of the application <paramref name="name"/> ("Barkway", say): on
-    /// Windows <c>%LOCALAPPDATA%\Barkway</c>, on macOS <c>~/Library/Application Support/Barkway</c>,
-    /// elsewhere <c>$XDG_DATA_HOME/barkway</c> (the name in lower case) when that variable holds an
-    /// absolute path, else <c>~/.local/share/barkway</c>. The directory is not created here;
+    /// The per-user data directory of the application <paramref name="name"/> ("MyGame", say): on
+    /// Windows <c>%LOCALAPPDATA%\MyGame</c>, on macOS <c>~/Library/Application Support/MyGame</c>,
+    /// elsewhere <c>$XDG_DATA_HOME/mygame</c> (the name in lower case) when that variable holds an
+    /// absolute path, else <c>~/.local/share/mygame</c>. The directory is not created here;
     /// <see cref="PersistentStore.Open(string, Log)"/> creates it.
     /// </summary>
     public static string DefaultDirectory(string name)

@@ -20,7 +20,9 @@ public sealed class AdOverlayPointer
     /// <summary>The part under the pointer at the last update.</summary>
     public AdOverlayHit Hovered { get; private set; }
 
-    public void Update(AdOverlay overlay, Vector2 screenSize, Vector2 pointer, bool down, bool back)
+    /// <summary>Feeds the frame's pointer and back key; <paramref name="pressed"/> says the pointer went
+    /// down since the last update, held still or let go again.</summary>
+    public void Update(AdOverlay overlay, Vector2 screenSize, Vector2 pointer, bool down, bool pressed, bool back)
     {
         ArgumentNullException.ThrowIfNull(overlay);
         if (!overlay.IsVisible)
@@ -42,20 +44,22 @@ public sealed class AdOverlayPointer
             return;
         }
 
-        if (down && !_wasDown)
+        var edges = PointerEdges.Of(_wasDown, down, pressed);
+        if (edges.ReleaseFirst && Release(overlay, hit))
+        {
+            _wasDown = down;
+            _pressedOn = AdOverlayHit.None;
+            return;
+        }
+
+        if (edges.Press)
         {
             _pressedOn = hit;
         }
-        else if (!down && _wasDown && hit == _pressedOn)
+
+        if (edges.Release)
         {
-            if (hit == AdOverlayHit.Close)
-            {
-                overlay.Close();
-            }
-            else if (hit == AdOverlayHit.Body)
-            {
-                overlay.Click();
-            }
+            Release(overlay, hit);
         }
 
         _wasDown = down;
@@ -63,5 +67,27 @@ public sealed class AdOverlayPointer
         {
             _pressedOn = AdOverlayHit.None;
         }
+    }
+
+    /// <summary>Ends a press: on the part it began on, closes or clicks the ad. True when the ad closed.</summary>
+    private bool Release(AdOverlay overlay, AdOverlayHit hit)
+    {
+        if (hit != _pressedOn)
+        {
+            return false;
+        }
+
+        if (hit == AdOverlayHit.Close)
+        {
+            overlay.Close();
+            return true;
+        }
+
+        if (hit == AdOverlayHit.Body)
+        {
+            overlay.Click();
+        }
+
+        return false;
     }
 }

@@ -12,7 +12,8 @@ namespace Barkway.Platform.UI;
 /// the pad's B closes the ad. Otherwise the mouse drives <see cref="Pointer"/>, and the arrow keys or
 /// D-pad with Enter or A drive <see cref="Focus"/>, against <see cref="List"/> as it was last drawn,
 /// so the player clicks what they see. A new screen starts with the focus on its main button, and
-/// the focus goes back there when the focused button goes away.
+/// the focus goes back there when the focused button goes away. F11 flips full screen, over an ad too.
+/// A press let go again within one frame counts as a press and a release everywhere.
 /// </summary>
 public sealed class UiInputRouter : IInputSource
 {
@@ -53,17 +54,22 @@ public sealed class UiInputRouter : IInputSource
     public void Sample(VirtualInput input, Time time)
     {
         var d = _devices;
+        if (d.IsKeyPressed(DeviceKey.F11))
+        {
+            _window.Fullscreen = !_window.Fullscreen;
+        }
+
         if (Overlay.IsVisible)
         {
             _gameKeys.Muted = true;
             Pointer.Cancel();
             var back = d.IsKeyPressed(DeviceKey.Escape) || d.IsPadButtonPressed(PadButton.B);
-            AdPointer.Update(Overlay, d.ScreenSize, d.Pointer, d.PointerDown, back);
+            AdPointer.Update(Overlay, d.ScreenSize, d.Pointer, d.PointerDown, d.PointerPressed, back);
             return;
         }
 
         _gameKeys.Muted = false;
-        AdPointer.Update(Overlay, d.ScreenSize, d.Pointer, d.PointerDown, false);
+        AdPointer.Update(Overlay, d.ScreenSize, d.Pointer, d.PointerDown, d.PointerPressed, false);
         if (!ReferenceEquals(List.Scene, _scenes.Active))
         {
             List.Clear();
@@ -99,7 +105,7 @@ public sealed class UiInputRouter : IInputSource
             Focus.Clear();
         }
 
-        Pointer.Update(List, d.PointerOnScreen ? d.Pointer : OffScreen, d.PointerDown);
+        Pointer.Update(List, d.PointerOnScreen ? d.Pointer : OffScreen, d.PointerDown, d.PointerPressed);
 
         // While the game drives with the arrows and the stick, they move the focus only behind a window.
         if (!_window.ArrowsDrive)

@@ -9,7 +9,8 @@ namespace Barkway.Platform.UI;
 /// presses the nearest button above it in the tree; releasing over that same button clicks it.
 /// Moving <see cref="DragThreshold"/> pixels from the press hands the gesture to the nearest object
 /// with a drag handler instead (the button is let go unclicked), which then hears begin, moves and
-/// end in canvas units.
+/// end in canvas units. A press let go again before an update saw it held is a press and a release
+/// at the same spot, so a quick click still clicks.
 /// </summary>
 public sealed class UiPointer
 {
@@ -34,22 +35,32 @@ public sealed class UiPointer
 
     public bool IsDragging => _dragging;
 
-    public void Update(UiDrawList list, Vector2 screen, bool down)
+    /// <summary>Feeds the frame's pointer: where it is, whether it is down, and whether it went down
+    /// since the last update (<paramref name="pressed"/>: held still, or let go again already).</summary>
+    public void Update(UiDrawList list, Vector2 screen, bool down, bool pressed = false)
     {
         ArgumentNullException.ThrowIfNull(list);
         var hit = list.HitTest(screen);
         var hitObject = hit >= 0 ? list.Items[hit].Object : null;
         var hitButton = hitObject != null ? Nearest<Button>(hitObject) : null;
 
-        if (down && !_wasDown)
+        var edges = PointerEdges.Of(_wasDown, down, pressed);
+        if (edges.ReleaseFirst)
+        {
+            Release(screen, hitButton);
+        }
+
+        if (edges.Press)
         {
             Press(list, hit, hitObject, hitButton, screen);
         }
-        else if (down)
+
+        if (edges.Hold)
         {
             Hold(list, screen);
         }
-        else if (_wasDown)
+
+        if (edges.Release)
         {
             Release(screen, hitButton);
         }

@@ -41,13 +41,11 @@ public static class WidgetTint
             return Color.FromArgb(colour.A, (int)(colour.R * keep), (int)(colour.G * keep), (int)(colour.B * keep));
         }
 
-        if (button.IsHovered)
-        {
-            return Color.FromArgb(colour.A, Lighten(colour.R), Lighten(colour.G), Lighten(colour.B));
-        }
-
-        return colour;
+        return button.IsHovered ? Lit(colour) : colour;
     }
+
+    /// <summary><paramref name="colour"/> as a hovered button shows it.</summary>
+    public static Color Lit(Color colour) => Color.FromArgb(colour.A, Lighten(colour.R), Lighten(colour.G), Lighten(colour.B));
 
     public static Color Multiply(Color a, Color b) =>
         Color.FromArgb(a.A * b.A / 255, a.R * b.R / 255, a.G * b.G / 255, a.B * b.B / 255);

@@ -182,10 +182,14 @@ public sealed partial class VehicleController
 
     /// <summary>Level, facing the body's heading on the ground plane, with the wheels' lowest reach
     /// a little above whatever is under the vehicle.</summary>
-    private (Vector3 Position, Quaternion Rotation) UprightPlacement(RigidBody body)
+    private (Vector3 Position, Quaternion Rotation) UprightPlacement(RigidBody body) =>
+        StandingPlacement(body, body.Position, Heading(Vector3.Transform(Vector3.UnitZ, body.Rotation), body.Rotation));
+
+    /// <summary>The yaw, in radians about +Y, of the level part of <paramref name="forward"/>; for a
+    /// direction straight up or down, the heading the roof or floor of <paramref name="rotation"/>
+    /// shows.</summary>
+    private static float Heading(Vector3 forward, Quaternion rotation)
     {
-        var rotation = body.Rotation;
-        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         var level = new Vector3(forward.X, 0f, forward.Z);
         if (level.LengthSquared() < 1e-4f)
         {
@@ -194,9 +198,15 @@ public sealed partial class VehicleController
             level = new Vector3(up.X, 0f, up.Z) * MathF.Sign(-forward.Y);
         }
 
-        var yaw = level.LengthSquared() < 1e-8f ? 0f : MathF.Atan2(level.X, level.Z);
-        var upright = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
+        return level.LengthSquared() < 1e-8f ? 0f : MathF.Atan2(level.X, level.Z);
+    }
 
+    /// <summary>Level at <paramref name="yaw"/>, over <paramref name="at"/> on the ground plane with
+    /// the wheels' lowest reach a little above whatever is under that place; at
+    /// <paramref name="at"/>'s own height when nothing is.</summary>
+    private (Vector3 Position, Quaternion Rotation) StandingPlacement(RigidBody body, Vector3 at, float yaw)
+    {
+        var upright = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
         var lowestMount = float.MaxValue;
         for (var i = 0; i < VehicleTuning.WheelCount; i++)
         {
@@ -204,7 +214,7 @@ public sealed partial class VehicleController
         }
 
         var standHeight = -lowestMount + _tuning.SuspensionTravel + _tuning.WheelRadius + ResetDrop;
-        var position = body.Position;
+        var position = at;
         var probeFrom = position + (Vector3.UnitY * 3f);
         position.Y = Scene.Physics.Raycast(probeFrom, -Vector3.UnitY, 50f, body, out var ground)
             ? ground.Point.Y + standHeight

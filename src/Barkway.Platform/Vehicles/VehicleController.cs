@@ -12,7 +12,8 @@ namespace Barkway.Platform.Vehicles;
 /// state the last step left, for all four wheels before any is applied.
 /// <para>The player's vehicle (<see cref="AcceptsInput"/>) reads the virtual axes "Vertical"
 /// (throttle, below zero reverse), "Horizontal" (steering) and the buttons "Brake" and "Reset"
-/// (puts a stuck vehicle back on its wheels where it stands). The brake wins over the throttle: while
+/// (puts a stuck vehicle back on its wheels: where the scene's <see cref="IVehicleRecovery"/> says,
+/// else where it stands). The brake wins over the throttle: while
 /// it is held no drive reaches the wheels, and a braked vehicle (or one standing with no throttle)
 /// holds still on any slope its brake and grip can hold. A disabled controller, an inactive
 /// object and a body that game code made kinematic or static get nothing from it.</para>
@@ -74,6 +75,10 @@ public sealed partial class VehicleController : Component
     /// <summary>Number of wheels touching the ground after the last physics step.</summary>
     public int GroundedWheels { get; private set; }
 
+    /// <summary>Where the body last stood on its wheels (at least three on the ground at the end of
+    /// a physics step), or where it was last put back; null before either.</summary>
+    public Vector3? LastStoodAt { get; private set; }
+
     /// <summary>The state of wheel <paramref name="wheel"/> (0–3, in the tuning's order).</summary>
     public WheelState GetWheel(int wheel)
     {
@@ -113,6 +118,37 @@ public sealed partial class VehicleController : Component
         Log.Info($"Vehicle \"{Object.Name}\" reset upright at {position}");
     }
 
+    /// <summary>Puts the vehicle back on its wheels at <paramref name="position"/>'s place on the
+    /// ground: level, facing the level part of <paramref name="facing"/>, a little above whatever is
+    /// under it there, with no velocity. A body that is not dynamic is left alone.</summary>
+    public void PlaceUpright(Vector3 position, Vector3 facing)
+    {
+        if (FindBody() is not { Motion: BodyMotion.Dynamic } body)
+        {
+            return;
+        }
+
+        var (placed, rotation) = StandingPlacement(body, position, Heading(facing, body.Rotation));
+        body.Teleport(placed, rotation);
+        ClearWheels();
+        LastStoodAt = placed;
+        Log.Info($"Vehicle \"{Object.Name}\" put back at {placed}");
+    }
+
+    /// <summary>What the "Reset" button does: asks the scene's first active
+    /// <see cref="IVehicleRecovery"/> where the vehicle belongs and puts it there; with none, or when
+    /// it declines, rights the vehicle where it stands.</summary>
+    public void Recover()
+    {
+        if (Scene.FindFirst<IVehicleRecovery>() is { } recovery && recovery.TryFindRecovery(this, out var position, out var facing))
+        {
+            PlaceUpright(position, facing);
+            return;
+        }
+
+        ResetUpright();
+    }
+
     protected override void OnCreate() => _tuning.AttachLog(Log, Object.Name);
 
     protected override void OnStart()
@@ -132,7 +168,7 @@ public sealed partial class VehicleController : Component
     {
         if (AcceptsInput && Input.GetButtonDown(ResetButton))
         {
-            ResetUpright();
+            Recover();
         }
     }
 
@@ -149,6 +185,11 @@ public sealed partial class VehicleController : Component
         var dt = Time.DeltaTime;
         UpdateSteering(state, dt);
         SampleWheels(body, state);
+        if (GroundedWheels >= 3)
+        {
+            LastStoodAt = state.Position;
+        }
+
         ComputeWheelForces(state, dt);
         ApplyWheelForces(body, state);
         ApplyUprightAssist(body, state);

@@ -29,8 +29,8 @@ public sealed partial class ScenarioRunner
             var scale = Engine.Time.TimeScale;
             Check(ScriptValues.Near(scale, want, tolerance + (Math.Abs(want) * 1e-6f)), $"timescale {w[2]}", $"timescale {ScriptValues.Describe(scale)}");
         });
-        Expectation("log", 1, w => Check(Engine.Log.Contains(w[2], _logStart), $"a log line containing \"{w[2]}\"", "none"));
-        Expectation("nolog", 1, w => Check(!Engine.Log.Contains(w[2], _logStart), $"no log line containing \"{w[2]}\"", "one"));
+        Expectation("log", 1, w => Check(LogSeen(w[2]), $"a log line containing \"{w[2]}\"", "none"));
+        Expectation("nolog", 1, w => Check(!LogSeen(w[2]), $"no log line containing \"{w[2]}\"", "one"));
         AddFieldExpectation();
         AddWidgetExpectations();
         AddFigureExpectations();
@@ -109,6 +109,9 @@ public sealed partial class ScenarioRunner
         ScriptValues.TryParseBool(word, out var b) ? b : throw ScriptFailure.Bad($"\"{word}\" is not true or false");
 
     private static string Word(bool b) => b ? "true" : "false";
+
+    /// <summary>True when a line logged since the script started contains <paramref name="part"/>.</summary>
+    private bool LogSeen(string part) => _logWatch?.Seen(part) ?? throw ScriptFailure.Bad("no script is running");
 
     private static void Check(bool holds, string expected, string found)
     {

@@ -14,7 +14,7 @@ public sealed partial class ScenarioRunner
     private readonly IHost _host;
     private readonly ScriptedInput _input = new();
     private readonly Dictionary<string, Action<List<string>>> _commands = new(StringComparer.Ordinal);
-    private int _logStart;
+    private ScriptLogWatch? _logWatch;
 
     /// <summary>Each command group lives in its own file and adds its commands here.</summary>
     public ScenarioRunner(IHost host)
@@ -74,8 +74,21 @@ public sealed partial class ScenarioRunner
 
     public int Run(string script)
     {
-        _logStart = Engine.Log.Lines.Count;
         var lines = script.Split('\n');
+        using var watch = new ScriptLogWatch(Engine.Log, ScriptLogWatch.PartsOf(lines));
+        _logWatch = watch;
+        try
+        {
+            return RunLines(lines);
+        }
+        finally
+        {
+            _logWatch = null;
+        }
+    }
+
+    private int RunLines(string[] lines)
+    {
         for (var i = 0; i < lines.Length; i++)
         {
             var line = lines[i].Trim();
@@ -92,7 +105,7 @@ public sealed partial class ScenarioRunner
             catch (ScriptFailure failure)
             {
                 Output.WriteLine($"line {i + 1}: {failure.Message}");
-                Engine.Log.Error($"Scenario line {i + 1}: {LogText.Excerpt(failure.Message, 3 * LogText.MaxExcerpt)}");
+                Engine.Log.Error($"Scenario line {i + 1}: {LogText.Excerpt(failure.Message, LogText.MaxMessage)}");
                 return failure.ExitCode;
             }
 

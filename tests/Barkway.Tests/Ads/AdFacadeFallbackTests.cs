@@ -61,7 +61,7 @@ public sealed class AdFacadeFallbackTests
         }
 
         game.Frames(AdGame.LoadFrames);
-        var mark = game.Log.Lines.Count;
+        var mark = game.Log.Count;
 
         Operations[operation](game.Facade());
         game.Frames(2);
@@ -100,7 +100,7 @@ public sealed class AdFacadeFallbackTests
 
         for (var round = 0; round < 3; round++)
         {
-            var mark = game.Log.Lines.Count;
+            var mark = game.Log.Count;
             game.Facade().ShowVideoOrSplashNetwork();
             var splash = game.AdLines(mark).FindAll(m => m.StartsWith("ads: splash ", StringComparison.Ordinal)
                 && !m.EndsWith("ad is on screen", StringComparison.Ordinal));
@@ -134,7 +134,7 @@ public sealed class AdFacadeFallbackTests
         using var game = AdGame.WithFacade();
         AdScript.SetNext(game.Engine, AdRole.Location, AdLoadOutcome.NotReady);
         game.Frames(AdGame.LoadFrames);
-        var mark = game.Log.Lines.Count;
+        var mark = game.Log.Count;
 
         game.Facade().ShowLocationInterstitial();
         game.Frames(2);
@@ -150,7 +150,7 @@ public sealed class AdFacadeFallbackTests
     {
         using var game = AdGame.WithFacade();
         game.Frames(AdGame.LoadFrames);
-        var mark = game.Log.Lines.Count;
+        var mark = game.Log.Count;
 
         game.Facade().ShowLocationInterstitial();
         game.Frames(1);

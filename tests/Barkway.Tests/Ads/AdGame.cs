@@ -21,14 +21,12 @@ internal static class AdGame
 
     public static AdNetworks Ads(this TestGame game) => AdNetworks.Of(game.Engine);
 
-    /// <summary>The messages of the log lines from <paramref name="from"/> on, without time and level.</summary>
+    /// <summary>The messages of the log lines from line number <paramref name="from"/> on, without time and level.</summary>
     public static List<string> Messages(this TestGame game, int from = 0)
     {
-        var lines = game.Log.Lines;
         var messages = new List<string>();
-        for (var i = from; i < lines.Count; i++)
+        foreach (var line in game.Log.Since(from))
         {
-            var line = lines[i];
             messages.Add(line[(line.IndexOf("] ", StringComparison.Ordinal) + 2)..]);
         }
 

@@ -54,6 +54,54 @@ public sealed class AdOverlayTests
         Assert.True(ads.Preload.HasPreloadedInterstitial());
     }
 
+    public static TheoryData<string> WaysAnAdGoes => ["closed", "aborted by the window", "destroyed by its owner", "video played out"];
+
+    [Theory]
+    [MemberData(nameof(WaysAnAdGoes))]
+    public void GameTime_StandsStillWhileAnAdIsUp_AndRunsAgainHoweverItGoes(string how)
+    {
+        using var game = AdGame.WithFacade();
+        game.Frames(AdGame.LoadFrames);
+        var ads = game.Ads();
+        ads.Overlay.ClosesAtOnce = false;
+        if (how == "video played out")
+        {
+            game.Facade().ShowVideoAd();
+        }
+        else
+        {
+            game.Facade().ShowDisplayInterstitial();
+        }
+
+        var time = game.Engine.Time;
+        var scaled = time.ScaledTime;
+        var unscaled = time.UnscaledTime;
+        game.Seconds(3);
+        Assert.True(ads.Overlay.IsVisible);
+        Assert.Equal(scaled, time.ScaledTime);
+        Assert.Equal(0f, time.DeltaTime);
+        Assert.Equal(3, time.UnscaledTime - unscaled, 1e-9);
+        Assert.Equal(1f, time.TimeScale);
+
+        switch (how)
+        {
+            case "closed":
+                Assert.True(ads.Overlay.Close());
+                break;
+            case "aborted by the window":
+                ads.Overlay.Abort();
+                break;
+            case "destroyed by its owner":
+                game.Scene.Find("Ads")!.Destroy();
+                break;
+        }
+
+        game.Seconds(how == "video played out" ? 3 : 1);
+        Assert.False(ads.Overlay.IsVisible);
+        Assert.False(time.IsHeld);
+        Assert.True(time.ScaledTime > scaled + 0.9, $"{how}: scaled time should run again, {time.ScaledTime - scaled} s since the ad opened");
+    }
+
     [Fact]
     public void SteadyFrames_WithAdsReady_AllocateNothing()
     {

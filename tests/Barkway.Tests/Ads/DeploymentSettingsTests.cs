@@ -184,6 +184,20 @@ public sealed class DeploymentSettingsTests : IDisposable
         Assert.Contains(_log.Lines, l => l.Contains(@"unknown setting ""kkk", StringComparison.Ordinal));
     }
 
+    /// <summary>The JSON reader's message quotes a bad word whole; the log shows an excerpt of it.</summary>
+    [Fact]
+    public void LongBadWord_ReachesTheLogAsAShortExcerpt()
+    {
+        var shipped = LoadShippedWithUser(null);
+
+        var settings = LoadShippedWithUser($$"""{ "storeListingUrl": f{{new string('x', 1_000_000)}} }""");
+
+        Assert.Equal(shipped.StoreListingUrl, settings.StoreListingUrl);
+        var error = Assert.Single(Errors());
+        Assert.Contains($"its values are ignored: 'f{new string('x', 79)}…' is an invalid JSON literal", error, StringComparison.Ordinal);
+        Assert.True(error.Length < 400, $"{error.Length} characters");
+    }
+
     [Fact]
     public async Task FifoNamedLikeTheSettings_IsReportedAndChangesNothing()
     {

@@ -13,7 +13,7 @@ public sealed class DisplayAdTests
 
         facade.RequestBanner();
         var first = facade.bannerView!;
-        var mark = game.Log.Lines.Count;
+        var mark = game.Log.Count;
         facade.RequestBanner();
         var second = facade.bannerView!;
 
@@ -97,7 +97,7 @@ public sealed class DisplayAdTests
     {
         using var game = AdGame.WithFacade();
         game.Frames(AdGame.LoadFrames);
-        var mark = game.Log.Lines.Count;
+        var mark = game.Log.Count;
 
         game.Facade().ShowDisplayInterstitial();
         // Events come from the engine's frame, never from inside the call.

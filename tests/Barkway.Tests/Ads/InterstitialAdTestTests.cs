@@ -97,7 +97,7 @@ public sealed class InterstitialAdTestTests
         game.Frames(FramesBeforeShow + 2);
         Assert.True(game.Ads().Overlay.IsVisible);
 
-        var mark = game.Log.Lines.Count;
+        var mark = game.Log.Count;
         game.Ads().Overlay.Abort();
         game.Frames(1);
 
@@ -117,7 +117,7 @@ public sealed class InterstitialAdTestTests
 
         game.Seconds(AdOverlay.CloseButtonDelay);
         Assert.True(overlay.IsCloseButtonVisible);
-        var mark = game.Log.Lines.Count;
+        var mark = game.Log.Count;
         Assert.True(overlay.Close());
         game.Frames(1);
 
@@ -148,7 +148,7 @@ public sealed class InterstitialAdTestTests
         using var game = AdGame.WithTimedInterstitial();
         game.Frames(AdGame.LoadFrames);
         var first = Assert.Single(game.Ads().Placement.LiveAds);
-        var mark = game.Log.Lines.Count;
+        var mark = game.Log.Count;
 
         game.TimedInterstitial().LoadInterstitial();
 

@@ -73,6 +73,29 @@ public sealed class VideoAdTests
         Assert.False(game.Ads().Video.IsReady("rewardedVideo"));
     }
 
+    [Theory]
+    [InlineData(VideoShowResult.Finished)]
+    [InlineData(VideoShowResult.Skipped)]
+    [InlineData(VideoShowResult.Failed)]
+    public void EveryShow_IsFollowedByTheFetchOfTheNextVideo(VideoShowResult outcome)
+    {
+        var (game, receiver) = Garage();
+        using var _ = game;
+        var video = game.Ads().Video;
+        for (var shown = 1; shown <= 3; shown++)
+        {
+            AdScript.SetNextVideoResult(game.Engine, outcome);
+            video.Show("rewardedVideo", receiver.HandleShowResult);
+            game.Frames(1);
+            Assert.False(video.IsReady("rewardedVideo"));
+
+            game.Frames(AdGame.LoadFrames);
+            Assert.True(video.IsReady("rewardedVideo"), $"no video ready after show {shown}");
+        }
+
+        Assert.Equal([outcome, outcome, outcome], receiver.Results);
+    }
+
     [Fact]
     public void Show_WithNoVideoReady_ReportsFailed()
     {

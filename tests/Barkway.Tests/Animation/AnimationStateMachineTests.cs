@@ -29,7 +29,7 @@ public sealed class AnimationStateMachineTests
         var (game, rider) = Make();
         using (game)
         {
-            var before = game.Log.Lines.Count;
+            var before = game.Log.Count;
 
             rider.SetBool("jump", true);
             rider.SetBool("jump", true);
@@ -38,7 +38,7 @@ public sealed class AnimationStateMachineTests
             rider.Play("Backflip");
 
             Assert.Equal("Idle", rider.CurrentState);
-            Assert.Equal(2, game.Log.Lines.Count - before);
+            Assert.Equal(2, game.Log.Count - before);
             Assert.True(game.Log.Contains("unknown parameter \"jump\"", before));
             Assert.True(game.Log.Contains("unknown state \"Backflip\"", before));
         }

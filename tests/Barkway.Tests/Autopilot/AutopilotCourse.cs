@@ -39,9 +39,7 @@ internal static class AutopilotCourse
 
     public static TestGame Start(int vehicleIndex)
     {
-        var store = Platform.Storage.PersistentStore.InMemory();
-        store.SetInt(ProgressKeys.SelectedCarIndex, vehicleIndex);
-        return TestGame.With(Build, store);
+        return TestGame.WithSavedValues(store => store.SetInt(ProgressKeys.SelectedCarIndex, vehicleIndex), ("Test", Build));
     }
 
     public static void Build(Scene scene)

@@ -20,7 +20,7 @@ public sealed class AutoplaySessionTests
     public void Session_ClosesAdsAsAPlayer_AndGoesOnToTheNextLevel()
     {
         using var log = new Log(echoToStandardError: false);
-        var store = PersistentStore.InMemory();
+        using var store = PersistentStore.InMemory();
         using var engine = new Platform.Engine(log, store);
         AdNetworks.Install(engine);
         HouseAd.Install(engine);

@@ -51,6 +51,7 @@ internal sealed class PilotedGame : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
+        Store.Dispose();
         Log.Dispose();
     }
 }

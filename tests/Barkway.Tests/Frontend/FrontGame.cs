@@ -32,21 +32,24 @@ internal sealed class FrontGame : IDisposable
     public string ActiveScene => Engine.Scenes.ActiveSceneName;
 
     /// <summary>Builds the fixture; <paramref name="prepare"/> fills the store before the scene loads.</summary>
+    /// <remarks>A <paramref name="store"/> handed in stays the caller's to dispose, after the game.</remarks>
     public static FrontGame With(Action<Scene> build, Action<PersistentStore>? prepare = null, PersistentStore? store = null)
     {
-        store ??= PersistentStore.InMemory();
-        prepare?.Invoke(store);
-        return new FrontGame(TestGame.WithScenes(
-            store,
+        (string, Action<Scene>)[] scenes =
+        [
             (FixtureScene, build),
-            (SceneNames.MainMenu, _ => { }
-        ),
-            (SceneNames.Garage, _ => { }
-        ),
-            (SceneNames.LevelSelect, _ => { }
-        ),
-            (SceneNames.Loading, _ => { }
-        )));
+            (SceneNames.MainMenu, _ => { }),
+            (SceneNames.Garage, _ => { }),
+            (SceneNames.LevelSelect, _ => { }),
+            (SceneNames.Loading, _ => { }),
+        ];
+        if (store == null)
+        {
+            return new FrontGame(TestGame.WithSavedValues(own => prepare?.Invoke(own), scenes));
+        }
+
+        prepare?.Invoke(store);
+        return new FrontGame(TestGame.WithScenes(store, scenes));
     }
 
     public void Frames(int count) => Game.Frames(count);

@@ -35,6 +35,31 @@ public sealed class GarageRewardTests
         Assert.Equal("100", game.Garage().TotalScore!.Text);
     }
 
+    [Fact]
+    public void SecondVideoOfAVisit_UnlocksTheSecondVehicle_OnceTheNextVideoIsFetched()
+    {
+        using var game = OnLockedVehicle();
+        game.Garage().WatchVideo();
+        game.Frames(3);
+        Assert.Equal(1, game.Store.GetInt("Car_2"));
+
+        game.Garage().NextBtn();
+        game.Garage().BuyBtn();
+        Assert.True(game.Active("NotEnoughMoney"));
+
+        // The next video is on its way, not ready at once: until it is, a press does nothing.
+        game.Garage().WatchVideo();
+        game.Frames(1);
+        Assert.False(game.Store.HasInt("Car_3"));
+        game.Frames(AdGame.LoadFrames);
+        game.Garage().WatchVideo();
+        game.Frames(3);
+
+        Assert.Equal(1, game.Store.GetInt("Car_3"));
+        Assert.False(game.Active("NotEnoughMoney"));
+        Assert.Equal(100, game.Store.GetInt("PlayerScore"));
+    }
+
     [Theory]
     [InlineData(VideoShowResult.Skipped, "[info] The ad was skipped before reaching the end.")]
     [InlineData(VideoShowResult.Failed, "[error] The ad failed to be shown.")]
@@ -58,13 +83,13 @@ public sealed class GarageRewardTests
     {
         using var game = FrontGame.With(GarageFixture.Build());
         game.Frames(2);
-        var lines = game.Game.Log.Lines.Count;
+        var lines = game.Game.Log.Count;
 
         game.Garage().ShowRewardedAd();
         game.Frames(3);
 
         Assert.Equal(0, game.LogCount("ads: video Show"));
         Assert.False(game.Store.HasInt("Car_2"));
-        Assert.DoesNotContain(game.Game.Log.Lines.Skip(lines), l => l.Contains("[error]", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.Game.Log.Since(lines), l => l.Contains("[error]", StringComparison.Ordinal));
     }
 }

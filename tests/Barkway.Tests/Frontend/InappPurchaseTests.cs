@@ -125,6 +125,25 @@ public sealed class InappPurchaseTests
         }
     }
 
+    /// <summary>A price below 0 pays coins; past the most the save holds they stop there, with a
+    /// log line, instead of wrapping to a negative balance.</summary>
+    [Theory]
+    [InlineData(-1e10f)]
+    [InlineData(float.NegativeInfinity)]
+    public void Buying_AtAPriceBelowZero_StopsTheBalanceAtTheLargest_WithALogLine(float price)
+    {
+        using var game = Enter(garage => garage.cars![1]!.Price = price, store => store.SetInt("PlayerScore", 100));
+        var garage = game.Garage();
+        garage.NextBtn();
+
+        garage.BuyNow();
+
+        Assert.Equal(1, game.Store.GetInt("Car_2"));
+        Assert.Equal(2_147_483_647, game.Store.GetInt("PlayerScore"));
+        Assert.Equal("2147483647", garage.TotalScore!.Text);
+        Assert.Equal(1, game.LogCount("[warning] coins: a balance of"));
+    }
+
     /// <summary>The confirmation tests the balance again: coins spent since the window opened
     /// down to exactly the price are not enough.</summary>
     [Theory]
@@ -165,14 +184,14 @@ public sealed class InappPurchaseTests
             },
             store => store.SetInt("PlayerScore", 1000));
         game.Garage().NextBtn();
-        var lines = game.Game.Log.Lines.Count;
+        var lines = game.Game.Log.Count;
 
         game.Click(game.Garage().BuyNow);
 
         Assert.Equal(1000, game.Store.GetInt("PlayerScore"));
         Assert.False(game.Store.HasInt("Car_2"));
         Assert.True(game.Active("BuyPanel"));
-        Assert.True(game.Game.Log.Lines.Count > lines);
+        Assert.True(game.Game.Log.Count > lines);
     }
 
     [Fact]

@@ -31,10 +31,13 @@ public sealed class LevelSelectTests
 
     [Theory]
     [InlineData(null, 1)]
-    [InlineData(0, 0)]
+    [InlineData(0, 1)]
+    [InlineData(-5, 1)]
+    [InlineData(int.MinValue, 1)]
     [InlineData(3, 3)]
     [InlineData(15, 15)]
     [InlineData(16, 15)]
+    [InlineData(int.MaxValue, 15)]
     public void Buttons_UpToTheHighestUnlockedLevel_AreOpen(int? highest, int open)
     {
         using var game = FrontGame.With(Screen(), store =>

@@ -1,8 +1,9 @@
 using Barkway.Game.Frontend;
+using Barkway.Game.Ui;
 using Barkway.Platform;
-using Barkway.Platform.Ads;
 using Barkway.Platform.Audio;
 using Barkway.Platform.UI;
+using Barkway.Tests.Ads;
 using Barkway.Tests.Storage;
 
 namespace Barkway.Tests.Frontend;
@@ -12,12 +13,19 @@ public sealed class MainMenuTests
     private const string Listing = "https://store.example.com/apps/barkway-test";
     private const string Developer = "https://store.example.com/developers/barkway-test";
 
-    /// <summary>The main menu: both panels start hidden, as the scene gives them.</summary>
-    private static Action<Scene> Menu(bool withExitPanel = true) => scene =>
+    /// <summary>The main menu: both panels start hidden, as the scene gives them. With
+    /// <paramref name="windowsStepFirst"/> the canvas also holds the menu's windows that back closes,
+    /// taking their per-frame step before the menu's (true) or after it (false).</summary>
+    private static Action<Scene> Menu(bool withExitPanel = true, bool? windowsStepFirst = null) => scene =>
     {
         var canvas = scene.CreateRect("Canvas");
         canvas.AddComponent<Canvas>();
+        var windows = windowsStepFirst == true ? canvas.AddComponent<ModalPanels>() : null;
         var menu = canvas.AddComponent<MainMenu>();
+        if (windowsStepFirst == false)
+        {
+            windows = canvas.AddComponent<ModalPanels>();
+        }
         menu.LevelName = SceneNames.Garage;
         menu.Setting = Panel(scene, canvas, "SettingsPanel");
         menu.exit = withExitPanel ? Panel(scene, canvas, "ExitPanel") : null;
@@ -26,6 +34,11 @@ public sealed class MainMenuTests
         var audio = scene.Create("MenuMusic", canvas).AddComponent<AudioSource>();
         audio.Group = AudioSource.MusicGroup;
         menu.audio = audio;
+        if (windows != null)
+        {
+            windows.panels = [menu.Setting, menu.exit];
+            windows.backCloses = true;
+        }
     };
 
     private static AnimatedPanel Panel(Scene scene, SceneObject canvas, string name)
@@ -64,6 +77,34 @@ public sealed class MainMenuTests
         Assert.Equal(FrontGame.FixtureScene, game.ActiveScene);
     }
 
+    /// <summary>Back with a window open closes it and goes no further, and with none open opens the
+    /// exit confirmation, which stays open: whichever of the menu and its windows steps first.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void BackKey_ClosesAnOpenWindowFirst_WhicheverStepsFirst(bool windowsStepFirst)
+    {
+        using var game = FrontGame.With(Menu(windowsStepFirst: windowsStepFirst));
+        game.Frames(1);
+        var menu = Of(game);
+        menu.Settings();
+        game.Frames(30);
+
+        game.PressBack();
+        Assert.False(menu.Setting!.IsShowing);
+        Assert.False(menu.exit!.Object.ActiveSelf);
+        game.Frames(30);
+
+        game.PressBack();
+        Assert.True(menu.exit.Object.ActiveSelf);
+        Assert.True(menu.exit.IsShowing);
+        game.Frames(30);
+
+        game.PressBack();
+        Assert.False(menu.exit.IsShowing);
+        Assert.Equal(FrontGame.FixtureScene, game.ActiveScene);
+    }
+
     [Fact]
     public void SettingsPanel_ShowsHidesAndIsDeactivatedOnlyBySetActive()
     {
@@ -90,7 +131,8 @@ public sealed class MainMenuTests
     public void YesExit_QuitsAtOnceWhileThePanelHides_AndTheSaveIsWritten()
     {
         using var folder = new StoreFolder();
-        var game = FrontGame.With(Menu(), store: folder.Open());
+        var store = folder.Open();
+        var game = FrontGame.With(Menu(), store: store);
         game.Frames(1);
         Of(game).ExitBtn();
         game.Frames(30);
@@ -102,6 +144,7 @@ public sealed class MainMenuTests
         Assert.True(Of(game).exit!.IsPlaying);
         Assert.False(Of(game).exit!.IsShowing);
         game.Dispose();
+        store.Dispose();
         using var reopened = Platform.Storage.PersistentStore.Open(folder.Path, folder.Log);
         Assert.Equal(2400, reopened.GetInt("PlayerScore"));
     }
@@ -125,7 +168,7 @@ public sealed class MainMenuTests
     public void StoreLinks_OpenTheDeployedAddresses(string operation, string address)
     {
         using var game = FrontGame.With(Menu());
-        game.Engine.Services.Register(Settings(Listing, Developer));
+        game.Engine.Services.Register(StoreLinks.Settings(Listing, Developer));
         game.Frames(1);
 
         typeof(MainMenu).GetMethod(operation)!.Invoke(Of(game), null);
@@ -137,7 +180,7 @@ public sealed class MainMenuTests
     public void StoreLink_ThatIsNoWebAddress_IsRefused()
     {
         using var game = FrontGame.With(Menu());
-        game.Engine.Services.Register(Settings("market://details?id=barkway", Developer));
+        game.Engine.Services.Register(StoreLinks.Settings("market://details?id=barkway", Developer));
         game.Frames(1);
 
         Of(game).RateUs();
@@ -177,15 +220,4 @@ public sealed class MainMenuTests
 
         Assert.Equal(SceneNames.Garage, game.ActiveScene);
     }
-
-    private static DeploymentSettings Settings(string listing, string developer) => new()
-    {
-        DisplayInterstitialUnitId = DeploymentSettings.BuiltIn.DisplayInterstitialUnitId,
-        DisplayBannerUnitId = DeploymentSettings.BuiltIn.DisplayBannerUnitId,
-        PreloadSdkKey = "",
-        PreloadListenerObjectName = DeploymentSettings.BuiltIn.PreloadListenerObjectName,
-        PlacementId = DeploymentSettings.BuiltIn.PlacementId,
-        StoreListingUrl = listing,
-        DeveloperPageUrl = developer,
-    };
 }

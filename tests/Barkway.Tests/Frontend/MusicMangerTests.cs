@@ -66,7 +66,8 @@ public sealed class MusicMangerTests
     public void Levels_RoundTripThroughTheMixerAndTheSaveFile()
     {
         using var folder = new StoreFolder();
-        using (var game = FrontGame.With(Menu(), store: folder.Open()))
+        using (var store = folder.Open())
+        using (var game = FrontGame.With(Menu(), store: store))
         {
             game.Frames(1);
             SliderNamed(game, "MusicSlider").Value = -12.5f;
@@ -83,7 +84,8 @@ public sealed class MusicMangerTests
             Assert.Equal(-30f, reopened.GetFloat("sfxVolume", 99f));
         }
 
-        using var next = FrontGame.With(Menu(), store: folder.Open());
+        using var nextStore = folder.Open();
+        using var next = FrontGame.With(Menu(), store: nextStore);
         next.Frames(1);
         Assert.Equal(-12.5f, SliderNamed(next, "MusicSlider").Value);
         Assert.Equal(-30f, Level(Mixer(next), "sfxVolume"));

@@ -122,6 +122,31 @@ public sealed class ScrollSnapRectTests
         Assert.InRange(last, 0.5f, 0.5f / 0.9f);
     }
 
+    /// <summary>A long frame (a hitch, a slow machine) covers at most the rest of the way: the glide
+    /// never passes its page, and lands on it. Rows: the deceleration rate and the frame's length;
+    /// the engine caps a frame at a third of a second.</summary>
+    [Theory]
+    [InlineData(10f, 0.15)]
+    [InlineData(10f, 0.3)]
+    [InlineData(60f, 1 / 60.0)]
+    [InlineData(200f, 1 / 60.0)]
+    public void Glide_OnALongFrame_NeverPassesItsPage(float decelerationRate, double frameSeconds)
+    {
+        using var game = CarouselFixture.Start(new CarouselSetup());
+        game.Carousel().decelerationRate = decelerationRate;
+        var from = game.Offset().X;
+        var to = game.Centring(1).X;
+        game.Carousel().NextScreen();
+
+        for (var frame = 0; frame < 10; frame++)
+        {
+            game.Engine.RunFrame(frameSeconds);
+            Assert.InRange(game.Offset().X, Math.Min(from, to), Math.Max(from, to));
+        }
+
+        Assert.Equal(game.Centring(1), game.Offset());
+    }
+
     [Theory]
     [InlineData(0.1f, 25, 0)]
     [InlineData(10f, 5, 1)]

@@ -2,7 +2,6 @@ using Barkway.Game.Level;
 using Barkway.Game.Scenes;
 using Barkway.Platform;
 using Barkway.Platform.Physics;
-using Barkway.Platform.Storage;
 using Barkway.Tests.Support;
 using GameLevel = Barkway.Game.Level.Level;
 
@@ -13,10 +12,13 @@ internal static class GameplayRig
 {
     public static TestGame Start(int levelNo, int car)
     {
-        var store = PersistentStore.InMemory();
-        store.SetInt("LevelNo", levelNo);
-        store.SetInt("SelectedCarIndex", car);
-        var game = TestGame.WithScenes(store, [.. GameScenes.Game.Select(s => (s.Name, s.Build))]);
+        var game = TestGame.WithSavedValues(
+            store =>
+            {
+                store.SetInt("LevelNo", levelNo);
+                store.SetInt("SelectedCarIndex", car);
+            },
+            [.. GameScenes.Game.Select(s => (s.Name, s.Build))]);
         game.Engine.Scenes.LoadScene("Loading");
         game.Engine.Scenes.ApplyRequest();
         game.Frames(2);

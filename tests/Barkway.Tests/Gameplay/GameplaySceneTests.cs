@@ -1,6 +1,7 @@
 using System.Numerics;
 using Barkway.Game.Level;
 using Barkway.Game.Levels;
+using Barkway.Game.Models;
 using Barkway.Game.Vehicles;
 using Barkway.Platform.UI;
 using Barkway.Tests.Level;
@@ -42,6 +43,25 @@ public sealed class GameplaySceneTests
         Assert.StartsWith(layout.Instructions.Split(' ')[0], level.instructions, StringComparison.Ordinal);
     }
 
+    /// <summary>A hand-edited "LevelNo" outside the levels plays the level it counts as, the same
+    /// one in every part of the scene, and its OK starts the countdown.</summary>
+    [Theory]
+    [InlineData(int.MinValue, 1)]
+    [InlineData(0, 1)]
+    [InlineData(int.MaxValue, 15)]
+    public void Gameplay_WithAStoredLevelOutOfRange_PlaysTheLevelItCountsAs(int stored, int plays)
+    {
+        using var game = GameplayRig.Start(stored, 0);
+        var manager = game.Scene.FindFirst<LevelManger>()!;
+
+        Assert.Equal(Enumerable.Range(1, 15).Select(n => n == plays), manager.levels.Select(l => l!.ActiveSelf));
+        Assert.Same(manager.levels[plays - 1], GameplayRig.Level.Object);
+        GameplayRig.PressOk(game);
+        Assert.False(GameplayRig.Windows.timeStop);
+        Assert.True(GameplayRig.Windows.myTimer > 10f, $"countdown {GameplayRig.Windows.myTimer}");
+        Assert.DoesNotContain(game.Log.Lines, l => l.Contains("[error]", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Ok_SetsTheCountdownFromTheStraightLineToPark_AndPutsTheLevelsDogOnTheVehicle()
     {
@@ -58,6 +78,23 @@ public sealed class GameplaySceneTests
         var shown = Assert.Single(dogs.dogs, d => d!.ActiveSelf)!;
         Assert.Equal(level.dummyDog.Name, shown.Name);
         Assert.Equal("DogSeat", shown.Parent!.Name);
+    }
+
+    /// <summary>The level's dog rides on every vehicle sitting on its haunches, body lowered by
+    /// 0.12 to 0.3 m below a standing dog's.</summary>
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(1, 1)]
+    [InlineData(2, 2)]
+    [InlineData(3, 3)]
+    public void RidingDog_IsDrawnSittingOnTheVehicle(int levelNo, int car)
+    {
+        using var game = GameplayRig.Start(levelNo, car);
+        GameplayRig.PressOk(game);
+        var dog = Assert.Single(GameplayRig.Chosen.GetComponentInChildren<Dogs>()!.dogs, d => d!.ActiveInHierarchy)!;
+        game.Seconds(0.5);
+
+        Assert.InRange(DrawnFigure.DogPartRise(game.Scene, dog, FigurePoses.Body), -0.3f, -0.12f);
     }
 
     /// <summary>Every garage vehicle fills a zone of the real scene; the wiring then counts it, hides
@@ -105,8 +142,14 @@ public sealed class GameplaySceneTests
         game.Seconds(1);
         var cut = GameplayRig.Level.CutScene!;
         Assert.True(cut.ActiveSelf);
-        Assert.Equal("Dance", cut.GetComponent<CutScene>()!.dog!.CurrentState);
         Assert.False(GameplayRig.Level.cam!.Object.ActiveSelf);
+
+        // Up on its hind legs, the dancing dog's head is drawn 0.25 to 0.7 m above a standing
+        // dog's, and the dance goes on.
+        var dancer = cut.FindChild("Dancing Dog")!;
+        Assert.InRange(DrawnFigure.DogPartRise(game.Scene, dancer, FigurePoses.Head), 0.25f, 0.7f);
+        game.Seconds(0.5);
+        Assert.InRange(DrawnFigure.DogPartRise(game.Scene, dancer, FigurePoses.Head), 0.25f, 0.7f);
 
         // The dog has left the vehicle to dance: it is not also shown riding.
         Assert.All(GameplayRig.Chosen.GetComponentInChildren<Dogs>()!.dogs, d => Assert.False(d!.ActiveSelf));

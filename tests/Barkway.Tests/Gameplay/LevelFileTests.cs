@@ -1,3 +1,4 @@
+using System.Globalization;
 using Barkway.Game.Levels;
 
 namespace Barkway.Tests.Gameplay;
@@ -80,6 +81,23 @@ public sealed class LevelFileTests
         var error = Assert.Throws<LevelFileException>(() => LevelFile.Parse(broken, "bad.json"));
 
         Assert.StartsWith(message, error.Message, StringComparison.Ordinal);
+    }
+
+    /// <summary>A level designer's long bad word, or long unknown field, is named in a short
+    /// excerpt (the reader's own message quotes it whole). In the replacement {0} stands for a
+    /// million x, in the message {0} and {1} for 79 and 77 x.</summary>
+    [Theory]
+    [InlineData("\"counterTotal\": 2,", "\"counterTotal\": t{0},", "bad.json line 6, field $.counterTotal: 't{0}…' is an invalid JSON literal")]
+    [InlineData("\"counterTotal\": 2,", "\"k{0}\": 2,", "bad.json line 6, field $.k{1}…: a level has no such field")]
+    public void LongBadWord_IsNamedInAShortExcerpt(string line, string replacement, string message)
+    {
+        var broken = ReplaceFirst(Valid, line, string.Format(CultureInfo.InvariantCulture, replacement, new string('x', 1_000_000)));
+
+        var error = Assert.Throws<LevelFileException>(() => LevelFile.Parse(broken, "bad.json"));
+
+        var expected = string.Format(CultureInfo.InvariantCulture, message, new string('x', 79), new string('x', 77));
+        Assert.StartsWith(expected, error.Message, StringComparison.Ordinal);
+        Assert.True(error.Message.Length < 400, $"{error.Message.Length} characters");
     }
 
     /// <summary>A valid level with a swap vehicle, a boarding point, figures and cull distances;

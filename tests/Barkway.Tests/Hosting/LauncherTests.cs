@@ -55,6 +55,19 @@ public sealed class LauncherTests : IDisposable
         Assert.Equal(3, store.GetInt("Runs"));
     }
 
+    [Theory]
+    [InlineData("--frames", "3")]
+    [InlineData("--scene", "Nowhere")]
+    [InlineData("--script", "missing.txt")]
+    public void HeadlessRun_StartsNoSecondEngineToWarmUpLevels(string flag, string value)
+    {
+        var before = LevelWarmup.Started;
+
+        Run(["--headless", "--store", _folder.Path, flag, flag == "--script" ? Path.Combine(_folder.Path, value) : value]);
+
+        Assert.Equal(before, LevelWarmup.Started);
+    }
+
     [Fact]
     public void BadCommandLine_ExitsTwo_WithOneLine()
     {

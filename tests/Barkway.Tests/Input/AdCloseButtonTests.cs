@@ -27,7 +27,7 @@ public sealed class AdCloseButtonTests
         rig.Ads.Preload.ShowInterstitial();
         Assert.Equal(AdOverlayKind.HouseAd, rig.Overlay.Kind);
         rig.WaitForCloseButton();
-        var lines = rig.Game.Log.Lines.Count;
+        var lines = rig.Game.Log.Count;
 
         rig.Mouse(At(press), true);
         rig.Frames(1);

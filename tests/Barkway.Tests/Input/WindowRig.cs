@@ -94,6 +94,20 @@ internal sealed class WindowRig : IDisposable
         Frames(1);
     }
 
+    /// <summary>A press and release at <paramref name="at"/> that both arrive before the next frame, which is run.</summary>
+    public void QuickClick(Vector2 at)
+    {
+        _hands.QuickClick(at);
+        Frames(1);
+    }
+
+    /// <summary>A key or pad button pressed and released before the next frame, which is run.</summary>
+    public void QuickTap(string control)
+    {
+        _hands.QuickTap(control);
+        Frames(1);
+    }
+
     /// <summary>A key or pad button pressed for one frame and released the next.</summary>
     public void Tap(string control)
     {

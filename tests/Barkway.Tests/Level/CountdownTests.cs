@@ -1,4 +1,3 @@
-using Barkway.Game.Level;
 using Barkway.Platform.Storage;
 
 namespace Barkway.Tests.Level;
@@ -6,6 +5,12 @@ namespace Barkway.Tests.Level;
 [Collection(LevelPlayCollection.Name)]
 public sealed class CountdownTests
 {
+    /// <summary>The freeze: a time scale of 1e-7, not 0, so that scaled time still creeps on.</summary>
+    private const float Frozen = 1e-7f;
+
+    /// <summary>The coins a finished level pays.</summary>
+    private const int LevelPays = 1200;
+
     [Theory]
     [InlineData(125.3f, "2:05")]
     [InlineData(59.99f, "0:59")]
@@ -18,7 +23,7 @@ public sealed class CountdownTests
         game.Frames(1);
 
         // Frozen, a frame takes nothing measurable off the countdown, so it shows exactly `left`.
-        game.Engine.Time.TimeScale = PopWindows.FrozenTimeScale;
+        game.Engine.Time.TimeScale = Frozen;
         rig.Windows.myTimer = left;
         rig.Windows.timeStop = false;
         game.Frames(1);
@@ -29,7 +34,8 @@ public sealed class CountdownTests
     [Fact]
     public void CountdownRunningOut_ShowsTheNegativeFrame_OpensTheFailWindow_AndFreezesAfterATenth()
     {
-        var (game, rig) = LevelRig.Start(PersistentStore.InMemory());
+        using var store = PersistentStore.InMemory();
+        var (game, rig) = LevelRig.Start(store);
         using var _ = game;
         game.Engine.Store.SetInt("PlayerScore", 700);
         rig.StartPlaying(game);
@@ -47,7 +53,7 @@ public sealed class CountdownTests
         game.Frames(5);
         Assert.Equal(1f, game.Engine.Time.TimeScale);
         game.Frames(2);
-        Assert.Equal(PopWindows.FrozenTimeScale, game.Engine.Time.TimeScale);
+        Assert.Equal(Frozen, game.Engine.Time.TimeScale);
         game.Seconds(1);
         Assert.Equal("-1:59", rig.Windows.TimerText.Text);
         Assert.Equal(0f, rig.Windows.myTimer);
@@ -72,7 +78,7 @@ public sealed class CountdownTests
     }
 
     [Fact]
-    public void EachLevelUp_Pays1200_AndShowsTheNewBalance()
+    public void LevelUp_Pays1200Once_AndShowsTheNewBalance()
     {
         var (game, rig) = LevelRig.Start();
         using var _ = game;
@@ -88,11 +94,56 @@ public sealed class CountdownTests
         Assert.Equal("1235", rig.Windows.TotalScore.Text);
         Assert.Equal("1235", rig.Windows.sTotalScore!.Text);
 
+        // A second completion of the same level pays nothing more.
         rig.Windows.LevelUp(true);
-        Assert.Equal(2435, game.Engine.Store.GetInt("PlayerScore"));
-        Assert.Equal("2435", rig.Windows.sTotalScore.Text);
+        Assert.Equal(1235, game.Engine.Store.GetInt("PlayerScore"));
+        Assert.Equal("1235", rig.Windows.sTotalScore.Text);
         game.Seconds(0.12);
-        Assert.Equal(PopWindows.FrozenTimeScale, game.Engine.Time.TimeScale);
+        Assert.Equal(Frozen, game.Engine.Time.TimeScale);
+    }
+
+    /// <summary>A balance near the most the save holds stops there rather than wrap to a negative
+    /// one, and says so; one that reaches it exactly is an ordinary payment.</summary>
+    [Theory]
+    [InlineData(2_147_483_000, 2_147_483_647, 1)]
+    [InlineData(2_147_483_647, 2_147_483_647, 1)]
+    [InlineData(2_147_482_447, 2_147_483_647, 0)]
+    public void LevelUp_NearTheLargestBalance_StopsThere_WithALogLine(int before, int after, int logLines)
+    {
+        var (game, rig) = LevelRig.Start();
+        using var _ = game;
+        game.Engine.Store.SetInt("PlayerScore", before);
+        rig.StartPlaying(game);
+
+        rig.Windows.LevelUp(true);
+
+        Assert.Equal(after, game.Engine.Store.GetInt("PlayerScore"));
+        Assert.Equal("2147483647", rig.Windows.TotalScore!.Text);
+        Assert.Equal(logLines, game.Log.Lines.Count(l => l.Contains("[warning] coins: a balance of", StringComparison.Ordinal)));
+    }
+
+    /// <summary>Results reported one after the other within the tenth before the freeze.</summary>
+    [Theory]
+    [InlineData("fail", "complete")]
+    [InlineData("complete", "fail")]
+    public void FirstResult_IsTheLevelsResult_LaterOnesChangeNothing(string first, string then)
+    {
+        var (game, rig) = LevelRig.Start();
+        using var _ = game;
+        rig.StartPlaying(game);
+        Report(rig, first);
+        var coins = game.Engine.Store.GetInt("PlayerScore");
+        var balance = rig.Windows.fTotalScore!.Text;
+        game.Frames(2);
+        Report(rig, then);
+        game.Seconds(1);
+
+        Assert.Equal(first == "complete", rig.Windows.CanLevelUp!.ActiveSelf);
+        Assert.Equal(first == "fail", rig.Windows.CanLevelfail!.ActiveSelf);
+        Assert.Equal(first == "complete" ? LevelPays : 0, coins);
+        Assert.Equal(coins, game.Engine.Store.GetInt("PlayerScore"));
+        Assert.Equal(balance, rig.Windows.fTotalScore.Text);
+        Assert.Equal(Frozen, game.Engine.Time.TimeScale);
     }
 
     [Fact]
@@ -121,7 +172,7 @@ public sealed class CountdownTests
         Assert.True(rig.Windows.CanPause!.Object.ActiveSelf);
         Assert.False(rig.Windows.playerCN!.ActiveSelf);
         game.Seconds(0.12);
-        Assert.Equal(PopWindows.FrozenTimeScale, game.Engine.Time.TimeScale);
+        Assert.Equal(Frozen, game.Engine.Time.TimeScale);
         game.Seconds(5);
         Assert.Equal(paused, rig.Windows.myTimer);
 
@@ -160,10 +211,10 @@ public sealed class CountdownTests
         Assert.False(rig.Windows.CanPause!.Object.ActiveSelf);
         Assert.True(rig.Windows.timeStop);
         Assert.Equal(left, rig.Windows.myTimer);
-        Assert.Equal(PopWindows.FrozenTimeScale, game.Engine.Time.TimeScale);
+        Assert.Equal(Frozen, game.Engine.Time.TimeScale);
         if (result == "complete")
         {
-            Assert.Equal(1200, game.Engine.Store.GetInt("PlayerScore"));
+            Assert.Equal(LevelPays, game.Engine.Store.GetInt("PlayerScore"));
             Assert.False(rig.Windows.CanLevelfail!.ActiveSelf);
         }
     }
@@ -203,5 +254,17 @@ public sealed class CountdownTests
 
         Assert.Equal(1f, game.Engine.Time.TimeScale);
         Assert.False(rig.Windows.timeStop);
+    }
+
+    private static void Report(LevelRig rig, string result)
+    {
+        if (result == "complete")
+        {
+            rig.Windows.LevelUp(true);
+        }
+        else
+        {
+            rig.Windows.LevelFail(true);
+        }
     }
 }

@@ -1,4 +1,3 @@
-using Barkway.Game.Level;
 using Barkway.Platform.Vehicles;
 
 namespace Barkway.Tests.Level;
@@ -20,7 +19,7 @@ public sealed class FocusAndInputTests
         Assert.True(rig.Windows.timeStop);
         Assert.True(rig.Windows.CanPause!.Object.ActiveSelf);
         game.Seconds(1);
-        Assert.Equal(PopWindows.FrozenTimeScale, game.Engine.Time.TimeScale);
+        Assert.Equal(1e-7f, game.Engine.Time.TimeScale);
         Assert.Equal(paused, rig.Windows.myTimer);
 
         // Coming back leaves the pause window up until the player resumes.

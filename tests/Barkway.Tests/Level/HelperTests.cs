@@ -200,10 +200,10 @@ public sealed class HelperTests
         Assert.Equal(line.Length, shownAt.Count);
         for (var k = 0; k < line.Length; k++)
         {
-            AssertWithinAFrame(k * TextEffect.CharacterDelay, shownAt[k]);
+            AssertWithinAFrame(k * 0.125, shownAt[k]);
         }
 
-        AssertWithinAFrame(line.Length * TextEffect.CharacterDelay, ended!.Value);
+        AssertWithinAFrame(line.Length * 0.125, ended!.Value);
     }
 
     [Fact]

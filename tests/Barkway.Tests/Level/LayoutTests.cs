@@ -8,16 +8,17 @@ namespace Barkway.Tests.Level;
 [Collection(LevelPlayCollection.Name)]
 public sealed class LayoutTests
 {
-    private const int Absent = int.MinValue;
     private const int LayoutCount = 15;
 
     [Theory]
-    [InlineData(Absent, 0, 0)]
+    [InlineData(null, 0, 0)]
     [InlineData(3, 2, 0)]
     [InlineData(15, 14, 0)]
     [InlineData(20, 14, 1)]
     [InlineData(0, 0, 1)]
-    public void LevelManager_ActivatesTheStoredLevelsLayout_AndPlacesTheHiddenVehicle(int levelNo, int expected, int warnings)
+    [InlineData(int.MinValue, 0, 1)]
+    [InlineData(int.MaxValue, 14, 1)]
+    public void LevelManager_ActivatesTheStoredLevelsLayout_AndPlacesTheHiddenVehicle(int? levelNo, int expected, int warnings)
     {
         LevelManager manager = null!;
         var (game, rig) = LevelRig.Start(level: false, extra: (scene, rig) =>
@@ -29,7 +30,7 @@ public sealed class LayoutTests
                 scene.Create(LevelManager.GoalName, layout).Node.Position = new Vector3(0, 0, 40 + i);
                 manager.Levels.Add(layout);
                 var start = scene.Create($"Start{i + 1}");
-                start.Node.Position = new Vector3(i, 0, 0);
+                start.Node.SetPositionAndRotation(new Vector3(i, 0, 0), Heading(10f + (20f * i)));
                 manager.positions.Add(start.Node);
             }
 
@@ -46,6 +47,7 @@ public sealed class LayoutTests
         Assert.Equal(expected, manager.index);
         Assert.Equal(Enumerable.Range(0, LayoutCount).Select(i => i == expected), manager.Levels.Select(l => l!.ActiveSelf));
         Assert.Equal(new Vector3(expected, 0, 0), vehicle.Node.Position);
+        AssertFacing(Heading(10f + (20f * expected)), vehicle.Node.Rotation);
         Assert.False(vehicle.ActiveSelf);
         Assert.Same(vehicle, rig.Map.target);
         Assert.Same(vehicle, rig.Camera.Target!.Object);
@@ -59,11 +61,12 @@ public sealed class LayoutTests
     }
 
     [Theory]
-    [InlineData(Absent, 0, 0)]
+    [InlineData(null, 0, 0)]
     [InlineData(3, 2, 0)]
     [InlineData(99, 14, 1)]
     [InlineData(-5, 0, 1)]
-    public void LevelManger_ActivatesTheStoredLevelsLayout(int levelNo, int expected, int warnings)
+    [InlineData(int.MinValue, 0, 1)]
+    public void LevelManger_ActivatesTheStoredLevelsLayout(int? levelNo, int expected, int warnings)
     {
         LevelManger manger = null!;
         using var game = TestGame.With(scene =>
@@ -92,6 +95,12 @@ public sealed class LayoutTests
         Assert.Contains("\"levels[0]\" is not set", error, StringComparison.Ordinal);
     }
 
+    /// <summary>A turn of <paramref name="degrees"/> about the vertical, as a start point faces.</summary>
+    private static Quaternion Heading(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);
+
+    private static void AssertFacing(Quaternion expected, Quaternion actual) =>
+        Assert.True(MathF.Abs(Quaternion.Dot(expected, actual)) > 0.99999f, $"facing {actual}, not {expected}");
+
     private static SceneObject Layout(Scene scene, int i)
     {
         var layout = scene.Create($"Layout{i + 1}");
@@ -99,11 +108,11 @@ public sealed class LayoutTests
         return layout;
     }
 
-    private static void StoreLevel(TestGame game, int levelNo)
+    private static void StoreLevel(TestGame game, int? levelNo)
     {
-        if (levelNo != Absent)
+        if (levelNo is { } stored)
         {
-            game.Engine.Store.SetInt("LevelNo", levelNo);
+            game.Engine.Store.SetInt("LevelNo", stored);
         }
     }
 }

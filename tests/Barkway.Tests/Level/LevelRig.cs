@@ -85,11 +85,13 @@ internal sealed class LevelRig
         Buttons.Held.Remove(VirtualInput.Pause);
     }
 
-    /// <summary>Runs past the instructions and presses their OK: the countdown runs from here.</summary>
+    /// <summary>Runs past the instructions, presses their OK and runs the frame behind the ad that OK
+    /// shows (headless, it closes at once): the countdown runs from here.</summary>
     public void StartPlaying(TestGame game)
     {
         game.Seconds(2.1);
         Windows.Ok();
+        game.Frames(1);
     }
 
     private void Build(Scene scene, bool ads, bool level)

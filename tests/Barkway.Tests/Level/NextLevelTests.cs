@@ -14,6 +14,11 @@ public sealed class NextLevelTests
     [InlineData(15, 15, 16, 16, "MainMenu")]
     [InlineData(16, 15, 16, 16, "MainMenu")]
     [InlineData(16, 14, 16, 15, "Loading")]
+    [InlineData(int.MaxValue, int.MaxValue, 62, 62, "MainMenu")]
+    [InlineData(int.MaxValue, 15, int.MaxValue, 16, "MainMenu")]
+    [InlineData(3, int.MinValue, 3, 2, "Loading")]
+    [InlineData(0, 0, 2, 2, "Loading")]
+    [InlineData(int.MinValue, int.MinValue, 2, 2, "Loading")]
     public void Next_AdvancesTheStoredLevels_AndLoadsExactlyOneScene(int highest, int played, int highestAfter, int playedAfter, string scene)
     {
         var (game, rig) = LevelRig.Start();
@@ -44,7 +49,7 @@ public sealed class NextLevelTests
         var (game, rig) = LevelRig.Start();
         using var _ = game;
         game.Frames(AdGame.LoadFrames);
-        var from = game.Log.Lines.Count;
+        var from = game.Log.Count;
         rig.Windows.Next();
 
         Assert.StartsWith("ads: video IsReady", game.AdLines(from)[0], StringComparison.Ordinal);

@@ -40,7 +40,7 @@ public sealed class ObjectiveAndCutsceneTests
     }
 
     [Fact]
-    public void CutsceneEnding_ShowsTheDancingDogInsteadOfTheCamera_AndCompletesTwoSecondsLater_AsTheCountdownRuns()
+    public void CutsceneEnding_ShowsTheCutsceneInsteadOfTheCamera_AndCompletesTwoSecondsLater_WithTheCountdownStill()
     {
         var (game, rig) = LevelRig.Start(extra: (scene, _) => scene.Create("Fade").AddComponent<fade>());
         using var _ = game;
@@ -51,29 +51,40 @@ public sealed class ObjectiveAndCutsceneTests
 
         Assert.True(rig.CutSceneObject.ActiveSelf);
         Assert.False(rig.Camera.Object.ActiveSelf);
-        Assert.Equal(CutScene.DanceState, rig.CutSceneDog.CurrentState);
+        // The cutscene starts the dance on the machine it was handed; that the dog is drawn dancing
+        // is shown on the game's own scene (GameplaySceneTests).
+        Assert.Equal("Dance", rig.CutSceneDog.CurrentState);
 
+        // The goal is reached: the countdown shows the time the player had left there.
         game.Seconds(1.9);
         Assert.False(rig.Windows.CanLevelUp!.ActiveSelf);
-        Assert.Equal(left - 1.9f - (1 / 60f), rig.Windows.myTimer, 0.02f);
+        Assert.Equal(left, rig.Windows.myTimer);
         game.Seconds(0.2);
         Assert.True(rig.Windows.CanLevelUp.ActiveSelf);
         Assert.Equal(1200, game.Engine.Store.GetInt("PlayerScore"));
     }
 
-    [Fact]
-    public void CountdownRunningOutDuringTheCutscene_FailsTheLevel_AndTheFreezeHoldsBackTheCompletion()
+    /// <summary>Seconds left on the countdown when the goal is reached, against the cutscene's 2 s.</summary>
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(1.92f)]
+    [InlineData(1.99f)]
+    [InlineData(2.05f)]
+    public void CountdownRunningOutDuringTheCutscene_CannotFailAReachedGoal_OneWindowOnePayment(float left)
     {
         var (game, rig) = LevelRig.Start(extra: (scene, _) => scene.Create("Fade").AddComponent<fade>());
         using var _ = game;
+        game.Engine.Store.SetInt("PlayerScore", 300);
         rig.StartPlaying(game);
-        rig.Windows.myTimer = 1f;
+        rig.Windows.myTimer = left;
         game.Scene.FindFirst<fade>()!.EventListen();
         game.Seconds(10);
 
-        Assert.True(rig.Windows.CanLevelfail!.ActiveSelf);
-        Assert.False(rig.Windows.CanLevelUp!.ActiveSelf);
-        Assert.Equal(0, game.Engine.Store.GetInt("PlayerScore"));
+        Assert.True(rig.Windows.CanLevelUp!.ActiveSelf, "the level-complete window should open");
+        Assert.False(rig.Windows.CanLevelfail!.ActiveSelf, "\"Time's up!\" opened for a level whose goal was reached");
+        Assert.Equal(1500, game.Engine.Store.GetInt("PlayerScore"));
+        Assert.Equal(left, rig.Windows.myTimer);
+        Assert.Equal(1e-7f, game.Engine.Time.TimeScale);
     }
 
     [Fact]

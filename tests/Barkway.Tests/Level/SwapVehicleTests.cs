@@ -25,6 +25,7 @@ public sealed class SwapVehicleTests
 
         game.Frames(1);
         Assert.Same(f.Swap.Object, f.Camera.Target!.Object);
+        Assert.Same(f.Player, f.Map.target);
         game.Seconds(0.45);
         Assert.All(f.Companions, c => Assert.False(c.ActiveSelf));
         game.Seconds(0.1);
@@ -52,6 +53,7 @@ public sealed class SwapVehicleTests
 
         // The minimap is not the camera: only the camera's target belongs to the swap.
         Assert.Same(f.Swap.Object, f.Camera.Target!.Object);
+        Assert.Same(f.Player, f.Map.target);
     }
 
     [Fact]
@@ -186,6 +188,9 @@ public sealed class SwapVehicleTests
 
         public FollowCamera Camera { get; private set; } = null!;
 
+        /// <summary>The level's minimap, on the player from the start.</summary>
+        public Minimap Map { get; private set; } = null!;
+
         public VehicleController Other { get; private set; } = null!;
 
         public SceneObject Bike { get; private set; } = null!;
@@ -211,6 +216,8 @@ public sealed class SwapVehicleTests
             Other = VehicleScene.Vehicle(scene, "Other", new Vector3(0, 0.9f, 30));
             var eye = scene.Create("Main Camera");
             Camera = eye.AddComponent<FollowCamera>();
+            Map = scene.Create("Minimap").AddComponent<Minimap>();
+            Map.target = Player;
             for (var i = 0; i < 2; i++)
             {
                 var companion = scene.Create($"Companion{i}");

@@ -26,6 +26,26 @@ public sealed class LogTextTests
         Assert.Equal(new string('x', LogText.MaxExcerpt) + "…", LogText.Excerpt(System.Text.Encoding.UTF8.GetBytes(new string((char)120, 10_000_000))));
     }
 
+    /// <summary>A library's message: each quoted piece is cut to an excerpt, what is said around
+    /// it stays, and the whole is cut at the message limit. {0} stands for 100,000 x, {1} for the
+    /// excerpt's 80 and {2} for the message limit's 240.</summary>
+    [Theory]
+    [InlineData("'t{0}' is an invalid JSON literal. LineNumber: 1 | BytePositionInLine: 9.", "'t{1}…' is an invalid JSON literal. LineNumber: 1 | BytePositionInLine: 9.")]
+    [InlineData("'a{0}' and 'b{0}' differ.", "'a{1}…' and 'b{1}…' differ.")]
+    [InlineData("open 'q{0}", "open 'q{1}…")]
+    [InlineData("{0}", "{2}…")]
+    [InlineData("Could not find file '/tmp/prefs.json'.", "Could not find file '/tmp/prefs.json'.")]
+    [InlineData("It's 'fine'", "It's 'fine'")]
+    public void Message_CutsEachQuotedPiece_AndTheWhole(string message, string shown)
+    {
+        string Fill(string text) => text
+            .Replace("{0}", new string('x', 100_000), StringComparison.Ordinal)
+            .Replace("{1}", new string('x', LogText.MaxExcerpt - 1), StringComparison.Ordinal)
+            .Replace("{2}", new string('x', LogText.MaxMessage), StringComparison.Ordinal);
+
+        Assert.Equal(Fill(shown), LogText.Message(Fill(message)));
+    }
+
     [Fact]
     public void LogLine_NeverBreaksAcrossLines_WhateverTheMessageHolds()
     {

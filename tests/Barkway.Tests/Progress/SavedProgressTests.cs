@@ -52,6 +52,32 @@ public sealed class SavedProgressTests
         Assert.Equal(3, progress.LevelToPlayOrZero);
     }
 
+    /// <summary>Both level keys are read into one range, by every read of them: below level 1
+    /// counts as 1, warned about when the reader gives a log; above one past the most levels a
+    /// level list can name (61) counts as 61, silently.</summary>
+    [Theory]
+    [InlineData(int.MinValue, 1, true)]
+    [InlineData(0, 1, true)]
+    [InlineData(1, 1, false)]
+    [InlineData(15, 15, false)]
+    [InlineData(16, 16, false)]
+    [InlineData(61, 61, false)]
+    [InlineData(62, 61, false)]
+    [InlineData(int.MaxValue, 61, false)]
+    public void StoredLevelNumbers_AreReadIntoOneRange(int stored, int read, bool warned)
+    {
+        var log = new Platform.Log(echoToStandardError: false);
+        _store.SetInt("LevelManager", stored);
+        _store.SetInt("LevelNo", stored);
+        var progress = new SavedProgress(_store, log, "the test");
+
+        Assert.Equal(
+            [read, read, read, read],
+            new[] { progress.HighestUnlockedLevel, progress.HighestUnlockedLevelOrZero, progress.LevelToPlay, progress.LevelToPlayOrZero });
+        Assert.Equal(warned ? 4 : 0, log.Lines.Count(l => l.Contains("[warning] the test: stored \"Level", StringComparison.Ordinal)));
+        Assert.Equal(read, new SavedProgress(_store).LevelToPlay);
+    }
+
     [Theory]
     [InlineData(1, true)]
     [InlineData(2, false)]

@@ -10,7 +10,8 @@ public sealed class GameScenesTests
     public void BuildList_IsTheGameScenesThenTheDevelopmentScenes()
     {
         using var log = new Log(echoToStandardError: false);
-        using var engine = new Platform.Engine(log, PersistentStore.InMemory());
+        using var store = PersistentStore.InMemory();
+        using var engine = new Platform.Engine(log, store);
 
         GameScenes.Register(engine.Scenes);
 
@@ -19,18 +20,23 @@ public sealed class GameScenesTests
         Assert.Contains(TestTrack.Name, names);
     }
 
-    /// <summary>Build index 0 is where the launcher starts and where a level's back button goes:
-    /// the main menu once the build list holds it.</summary>
+    /// <summary>Build index 0 is where the launcher starts and where a level's back button goes: the
+    /// main menu.</summary>
     [Fact]
-    public void BuildIndexZero_IsTheMainMenu_OnceItExists()
+    public void BuildIndexZero_IsTheMainMenu()
     {
-        var names = GameScenes.Game.Select(s => s.Name).ToList();
+        using var log = new Log(echoToStandardError: false);
+        using var store = PersistentStore.InMemory();
+        using var engine = new Platform.Engine(log, store);
+        GameScenes.Register(engine.Scenes);
 
+        engine.Scenes.LoadScene(0);
+        engine.Scenes.ApplyRequest();
+
+        Assert.Equal("MainMenu", engine.Scenes.ActiveSceneName);
+        var names = engine.Scenes.BuildList.Select(s => s.Name).ToList();
+        Assert.Equal("MainMenu", names[0]);
         Assert.Contains("Loading", names);
         Assert.Contains("Gameplay", names);
-        if (names.Contains("MainMenu"))
-        {
-            Assert.Equal("MainMenu", names[0]);
-        }
     }
 }

@@ -11,7 +11,8 @@ public sealed class ScenarioLevelCommandsTests
     private static (int Code, string Output) Run(string script)
     {
         using var log = new Log(echoToStandardError: false);
-        using var engine = new Platform.Engine(log, PersistentStore.InMemory());
+        using var store = PersistentStore.InMemory();
+        using var engine = new Platform.Engine(log, store);
         ScriptedYard.Register(engine.Scenes);
         engine.Scenes.LoadScene(ScriptedYard.Name);
         engine.Scenes.ApplyRequest();
@@ -111,7 +112,8 @@ public sealed class ScenarioLevelCommandsTests
     public void AddedCommand_RunsWithItsWords_AndMayNotTakeABuiltInName()
     {
         using var log = new Log(echoToStandardError: false);
-        using var engine = new Platform.Engine(log, PersistentStore.InMemory());
+        using var store = PersistentStore.InMemory();
+        using var engine = new Platform.Engine(log, store);
         ScriptedYard.Register(engine.Scenes);
         using var host = new HeadlessHost(engine);
         var runner = new ScenarioRunner(host) { Output = TextWriter.Null };

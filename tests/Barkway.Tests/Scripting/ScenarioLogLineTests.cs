@@ -11,7 +11,8 @@ public sealed class ScenarioLogLineTests
     public void FailedLine_ReachesTheLogAsAnExcerptOfItsWords()
     {
         using var log = new Log(echoToStandardError: false);
-        using var engine = new Platform.Engine(log, PersistentStore.InMemory());
+        using var store = PersistentStore.InMemory();
+        using var engine = new Platform.Engine(log, store);
         using var host = new HeadlessHost(engine);
         var word = new string('w', 100_000);
 

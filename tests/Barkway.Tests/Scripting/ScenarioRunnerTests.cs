@@ -14,7 +14,8 @@ public sealed class ScenarioRunnerTests
     private static (int Code, string Output) Run(Func<ScenarioRunner, int> run)
     {
         using var log = new Log(echoToStandardError: false);
-        using var engine = new Platform.Engine(log, PersistentStore.InMemory());
+        using var store = PersistentStore.InMemory();
+        using var engine = new Platform.Engine(log, store);
         GameScenes.Register(engine.Scenes);
         engine.Scenes.LoadScene("Sandbox");
         engine.Scenes.ApplyRequest();
@@ -136,7 +137,8 @@ public sealed class ScenarioRunnerTests
     public void Press_GoesDownInTheNextFrameOnly()
     {
         using var log = new Log(echoToStandardError: false);
-        using var engine = new Platform.Engine(log, PersistentStore.InMemory());
+        using var store = PersistentStore.InMemory();
+        using var engine = new Platform.Engine(log, store);
         engine.Scenes.Add("Empty", _ => { });
         engine.Scenes.LoadScene(0);
         engine.Scenes.ApplyRequest();

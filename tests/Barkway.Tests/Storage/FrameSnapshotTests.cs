@@ -16,7 +16,7 @@ public sealed class FrameSnapshotTests : IDisposable
     [Fact]
     public void BackgroundWriteInTheMiddleOfAFrame_SavesTheEndOfTheFrameBefore()
     {
-        var store = _folder.Open(timer: _timer);
+        using var store = _folder.Open(timer: _timer);
         using var game = TestGame.With(scene => scene.Create("Shop").AddComponent<Purchase>().Timer = _timer, store);
 
         game.Frames(1);
@@ -36,7 +36,7 @@ public sealed class FrameSnapshotTests : IDisposable
     [Fact]
     public void FlushInAFrame_WritesAtTheEndOfThatFrame()
     {
-        var store = _folder.Open();
+        using var store = _folder.Open();
         using var game = TestGame.With(scene => scene.Create("Shop").AddComponent<Purchase>().FlushMidway = true, store);
 
         game.Frames(1);
@@ -48,7 +48,7 @@ public sealed class FrameSnapshotTests : IDisposable
     [Fact]
     public void ChangeInARunningGame_ReachesTheDiskWithoutAFlush()
     {
-        var store = _folder.Open(backgroundWrites: true);
+        using var store = _folder.Open(backgroundWrites: true);
         using var game = TestGame.With(scene => scene.Create("Shop").AddComponent<Purchase>(), store);
         var clock = System.Diagnostics.Stopwatch.StartNew();
 
@@ -65,7 +65,7 @@ public sealed class FrameSnapshotTests : IDisposable
     [Fact]
     public void FrameEnds_AllocateNothingOnceTheKeysAreKnown()
     {
-        var store = _folder.Open();
+        using var store = _folder.Open();
         using var game = TestGame.With(scene => scene.Create("Shop").AddComponent<Purchase>(), store);
         game.Frames(3);
 

@@ -20,6 +20,10 @@ public sealed class HugeSaveFileTests : IDisposable
         { $"{{\"version\": [\"{Filler()}\"]}}", 0 },
         { $"{{\"version\": 1, \"ints\": {{\"LevelManager\": 3}} {Filler()}", 0 },
 
+        // Unusable as a whole: the JSON reader's own message quotes the bad word.
+        { $"{{\"version\": 1, \"ints\": {{\"LevelManager\": t{new string('x', Huge)}}}}}", 0 },
+        { $"n{new string('x', Huge)}", 0 },
+
         // Usable, with skipped values that the warnings quote.
         { $"{{\"version\": 1, \"ints\": {{\"{Filler()}\": \"seven\", \"LevelManager\": 3}}}}", 3 },
         { $"{{\"version\": 1, \"floats\": {{\"musicVolume\": \"{Filler()}\"}}, \"ints\": {{\"LevelManager\": 3}}}}", 3 },
@@ -42,6 +46,22 @@ public sealed class HugeSaveFileTests : IDisposable
         Assert.InRange(lines.Count, 1, 30);
         Assert.All(lines, line => Assert.True(line.Length < 500, $"a line of {line.Length} characters"));
         Assert.DoesNotContain(lines, line => line.Contains('\n', StringComparison.Ordinal) || line.Contains('\r', StringComparison.Ordinal));
+    }
+
+    /// <summary>The reader's reason stays whole around its cut quote: what is wrong and where.</summary>
+    [Fact]
+    public void LongBadWord_IsCutInTheReason_WhichStillSaysWhatAndWhere()
+    {
+        _folder.WriteSaveFile("{\"version\": 1,\n\"ints\": {\"LevelManager\": t" + new string('x', Huge) + "}}");
+
+        using (var store = _folder.Open())
+        {
+            Assert.False(store.HasInt("LevelManager"));
+        }
+
+        var line = Assert.Single(_folder.Log.Lines, l => l.Contains("is unusable", StringComparison.Ordinal));
+        Assert.Contains($"(not valid JSON ('t{new string('x', 79)}…' is an invalid JSON literal. Expected the literal 'true'. LineNumber: 1 |", line, StringComparison.Ordinal);
+        Assert.True(line.Length < 500, $"a line of {line.Length} characters");
     }
 
     [Fact]

@@ -6,7 +6,8 @@ namespace Barkway.Tests.Support;
 /// <summary>
 /// A player's hands on a <see cref="DeviceState"/>: keys and pad buttons held by name ("W",
 /// "Escape"; "pad X" for a pad button), the mouse, and frames that report each press on the frame
-/// it went down, as the window's device reader does.
+/// it went down, as the window's device reader does, also one let go again before the frame read it
+/// (<see cref="QuickTap"/>, <see cref="QuickClick"/>).
 /// </summary>
 internal sealed class DeviceHands(DeviceState devices)
 {
@@ -17,7 +18,10 @@ internal sealed class DeviceHands(DeviceState devices)
     private readonly HashSet<DeviceKey> _keysBefore = [];
     private readonly HashSet<PadButton> _pad = [];
     private readonly HashSet<PadButton> _padBefore = [];
+    private readonly HashSet<DeviceKey> _keysTapped = [];
+    private readonly HashSet<PadButton> _padTapped = [];
     private bool _mouseWasDown;
+    private bool _mouseTapped;
 
     public void Mouse(Vector2 at, bool down)
     {
@@ -40,6 +44,28 @@ internal sealed class DeviceHands(DeviceState devices)
         _ = held ? _keys.Add(key) : _keys.Remove(key);
     }
 
+    /// <summary>Presses the key or pad button and lets it go again before the next frame reads it;
+    /// one already held is let go and pressed again, and stays held.</summary>
+    public void QuickTap(string control)
+    {
+        if (control.StartsWith("pad ", StringComparison.Ordinal))
+        {
+            devices.PadConnected = true;
+            _padTapped.Add(Enum.Parse<PadButton>(control[4..]));
+            return;
+        }
+
+        _keysTapped.Add(Enum.Parse<DeviceKey>(control));
+    }
+
+    /// <summary>Presses the mouse at <paramref name="at"/> and lets it go again before the next frame
+    /// reads it; a button already held is let go and pressed again, and stays held.</summary>
+    public void QuickClick(Vector2 at)
+    {
+        devices.Pointer = at;
+        _mouseTapped = true;
+    }
+
     /// <summary>Runs <paramref name="count"/> frames of <paramref name="game"/>, each seeing as
     /// pressed what went down since the frame before.</summary>
     public void Frames(TestGame game, int count)
@@ -48,15 +74,18 @@ internal sealed class DeviceHands(DeviceState devices)
         {
             foreach (var key in AllKeys)
             {
-                devices.SetKey(key, _keys.Contains(key), _keys.Contains(key) && !_keysBefore.Contains(key));
+                devices.SetKey(key, _keys.Contains(key), _keysTapped.Contains(key) || (_keys.Contains(key) && !_keysBefore.Contains(key)));
             }
 
             foreach (var button in AllPadButtons)
             {
-                devices.SetPadButton(button, _pad.Contains(button), _pad.Contains(button) && !_padBefore.Contains(button));
+                devices.SetPadButton(button, _pad.Contains(button), _padTapped.Contains(button) || (_pad.Contains(button) && !_padBefore.Contains(button)));
             }
 
-            devices.PointerPressed = devices.PointerDown && !_mouseWasDown;
+            devices.PointerPressed = _mouseTapped || (devices.PointerDown && !_mouseWasDown);
+            _keysTapped.Clear();
+            _padTapped.Clear();
+            _mouseTapped = false;
             game.Frames(1);
             _keysBefore.Clear();
             _keysBefore.UnionWith(_keys);

@@ -3,15 +3,26 @@ using Barkway.Platform.Storage;
 
 namespace Barkway.Tests.Support;
 
-/// <summary>A headless engine with one scene built by the test, stepped at a fixed 1/60 s.</summary>
+/// <summary>A headless engine with one scene built by the test, stepped at a fixed 1/60 s. A store
+/// handed in stays its maker's to dispose; without one the game makes an in-memory store of its own,
+/// filled first by <c>prepare</c> where a fixture needs saved values.</summary>
 public sealed class TestGame : IDisposable
 {
     public const double Step = 1 / 60.0;
 
-    private TestGame(PersistentStore? store)
+    private readonly PersistentStore? _ownStore;
+
+    private TestGame(PersistentStore? store, Action<PersistentStore>? prepare)
     {
         Log = new Log(() => Engine!.Time.UnscaledTime, echoToStandardError: false);
-        Engine = new Platform.Engine(Log, store ?? PersistentStore.InMemory());
+        if (store == null)
+        {
+            _ownStore = PersistentStore.InMemory();
+            store = _ownStore;
+        }
+
+        prepare?.Invoke(store);
+        Engine = new Platform.Engine(Log, store);
     }
 
     public Platform.Engine Engine { get; }
@@ -24,9 +35,16 @@ public sealed class TestGame : IDisposable
     public static TestGame With(Action<Scene> build, PersistentStore? store = null) =>
         WithScenes(store, ("Test", build));
 
-    public static TestGame WithScenes(PersistentStore? store, params (string Name, Action<Scene> Build)[] scenes)
+    public static TestGame WithScenes(PersistentStore? store, params (string Name, Action<Scene> Build)[] scenes) =>
+        Start(new TestGame(store, null), scenes);
+
+    /// <summary>As <see cref="WithScenes"/>, on the game's own store filled by <paramref name="prepare"/>
+    /// before the first scene loads.</summary>
+    public static TestGame WithSavedValues(Action<PersistentStore> prepare, params (string Name, Action<Scene> Build)[] scenes) =>
+        Start(new TestGame(null, prepare), scenes);
+
+    private static TestGame Start(TestGame game, (string Name, Action<Scene> Build)[] scenes)
     {
-        var game = new TestGame(store);
         foreach (var (name, build) in scenes)
         {
             game.Engine.Scenes.Add(name, build);
@@ -47,5 +65,10 @@ public sealed class TestGame : IDisposable
 
     public void Seconds(double seconds) => Frames((int)Math.Round(seconds / Step));
 
-    public void Dispose() => Engine.Dispose();
+    public void Dispose()
+    {
+        Engine.Dispose();
+        _ownStore?.Dispose();
+        Log.Dispose();
+    }
 }

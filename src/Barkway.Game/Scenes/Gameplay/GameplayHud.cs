@@ -140,6 +140,7 @@ internal static class GameplayHud
         var modal = panel.Object.AddComponent<ModalPanels>();
         modal.panels = [rate];
         modal.behind = [next, restart, home, rateButton];
+        modal.backCloses = true;
         rate.Object.SetActive(false);
         panel.Object.SetActive(false);
     }

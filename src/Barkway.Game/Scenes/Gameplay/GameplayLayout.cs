@@ -109,7 +109,7 @@ internal sealed class GameplayLayout
     {
         var dog = _layout.Dog;
         var dummy = Prefabs.Dog(_scene, dog.Name, At(dog.X, dog.Z), dog.Heading, dog.Coat ?? Color.FromArgb(255, 214, 160, 92), _root);
-        GameplayVehicles.Pose(dummy, "Idle");
+        GameplayVehicles.Pose(dummy, FigurePoses.Idle);
         return dummy;
     }
 
@@ -127,7 +127,7 @@ internal sealed class GameplayLayout
         var camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 45f;
         camera.FarPlane = 300f;
-        cut.AddComponent<CutScene>().dog = GameplayVehicles.Pose(dog, "Idle");
+        cut.AddComponent<CutScene>().dog = GameplayVehicles.Pose(dog, FigurePoses.Idle);
         cut.AddComponent<DogJumpsDown>();
         cut.SetActive(false);
         return cut;
@@ -210,6 +210,9 @@ internal sealed class GameplayLayout
     {
         var holder = _scene.Create("Route", _root);
         var route = holder.AddComponent<LevelRoute>();
+        var recovery = holder.AddComponent<RouteRecovery>();
+        recovery.route = route;
+        recovery.map = _map;
         for (var i = 0; i < _layout.Route.Count; i++)
         {
             var point = _layout.Route[i];

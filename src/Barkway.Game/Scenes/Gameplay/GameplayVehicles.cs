@@ -42,7 +42,7 @@ internal static class GameplayVehicles
         foreach (var name in dogNames)
         {
             var dog = Prefabs.Dog(scene, name, Vector3.Zero, 0f, Color.White, seat);
-            Pose(dog, "Sit");
+            Pose(dog, FigurePoses.Sit);
             dog.SetActive(false);
             dogs.dogs.Add(dog);
         }
@@ -63,15 +63,13 @@ internal static class GameplayVehicles
         Prefabs.Rider(scene, "Rider", Vector3.Zero, 0f, seat).AddComponent<LeftRightAnimation>();
     }
 
-    /// <summary>Gives a dog its animation states, starting in <paramref name="first"/>.</summary>
-    public static AnimationStateMachine Pose(SceneObject dog, string first)
+    /// <summary>Puts a dog in <paramref name="state"/> on the state machine its prefab carries, the
+    /// one its figure is drawn from, and returns that machine. A second machine would go unseen.</summary>
+    public static AnimationStateMachine Pose(SceneObject dog, string state)
     {
-        var states = dog.AddComponent<AnimationStateMachine>().AddState(first);
-        foreach (var state in (ReadOnlySpan<string>)["Idle", "Sit", CutScene.DanceState])
-        {
-            states.AddState(state);
-        }
-
-        return states;
+        var machine = dog.GetComponent<AnimationStateMachine>()
+            ?? throw new SceneConfigurationException($"dog \"{dog.Name}\" has no AnimationStateMachine");
+        machine.Play(state);
+        return machine;
     }
 }

@@ -48,6 +48,7 @@ public static class GarageScene
         var modal = kit.Canvas.AddComponent<ModalPanels>();
         modal.panels = [garage.BuyWindow, garage.NotEnoughMoney];
         modal.behind = buttons;
+        modal.backCloses = true;
     }
 
     private static SceneObject BuildStand(Scene scene)

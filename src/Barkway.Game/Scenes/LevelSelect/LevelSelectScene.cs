@@ -46,7 +46,7 @@ public static class LevelSelectScene
         var canvas = kit.Canvas;
         kit.Ui.Image(canvas, "TopBar", UiBox.TopLeft(-20f, -20f, 2600f, 116f), Theme.Column);
         kit.Text(canvas, "Title", UiBox.TopLeft(230f, 16f, 600f, 64f), "Choose a level", Theme.HeadingSize, TextAlignment.Left);
-        var open = Math.Clamp(new SavedProgress(scene.Engine.Store).HighestUnlockedLevel, 1, levels.Count);
+        var open = Math.Min(new SavedProgress(scene.Engine.Store, scene.Engine.Log, "the level select").HighestUnlockedLevel, levels.Count);
         kit.Text(canvas, "Progress", UiBox.TopRight(Theme.Margin, 28f, 360f, 40f), string.Create(CultureInfo.InvariantCulture, $"{open} of {levels.Count} open"), Theme.BodySize, TextAlignment.Right, Theme.TextMuted);
 
         kit.Ui.Image(canvas, "LevelsCard", UiBox.TopLeft(100f, 156f, 1080f, 420f), Theme.LargeCard);

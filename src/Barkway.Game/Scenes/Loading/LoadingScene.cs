@@ -1,6 +1,7 @@
 using System.Drawing;
 using Barkway.Game.Frontend;
 using Barkway.Game.Scenes.Gameplay;
+using Barkway.Game.Ui;
 using Barkway.Platform;
 using Barkway.Platform.UI;
 
@@ -19,7 +20,7 @@ public static class LoadingScene
         var canvas = ui.Canvas("LoadingCanvas");
         ui.Image(canvas, "LoadingBackdrop", UiBox.TopLeft(0f, 0f, 1280f, 720f), Color.FromArgb(255, 26, 32, 46));
         var title = ui.Text(canvas, "LoadingTitle", UiBox.TopLeft(0f, 300f, 1280f, 64f), "Loading…", 44f);
-        title.Colour = Color.FromArgb(255, 245, 158, 40);
+        title.Colour = Theme.Accent;
         ui.Text(canvas, "LoadingHint", UiBox.TopLeft(0f, 372f, 1280f, 40f), "The dog is waiting at the start.", 24f);
         canvas.AddComponent<Frontend.Loading>().name = GameplayScene.Name;
     }

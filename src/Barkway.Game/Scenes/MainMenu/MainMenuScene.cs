@@ -41,6 +41,7 @@ public static class MainMenuScene
         var modal = canvas.AddComponent<ModalPanels>();
         modal.panels = [menu.Setting, menu.exit];
         modal.behind = buttons;
+        modal.backCloses = true;
     }
 
     private static Button[] BuildMenu(ScreenKit kit, Frontend.MainMenu menu)

@@ -1,4 +1,6 @@
 using Barkway.Game.Frontend;
+using Barkway.Game.Level;
+using Barkway.Game.Ui;
 using Barkway.Platform.Audio;
 using Barkway.Platform.UI;
 using Barkway.Tests.Level;
@@ -65,15 +67,27 @@ public sealed class ScreenButtonsTests
         Check(rig, does);
     }
 
-    /// <summary>The back key or the pad's B, with the screen as it opens or with a window up.</summary>
+    /// <summary>A click whose press and release both arrive before one frame still works the button.</summary>
+    [Theory]
+    [InlineData("MainMenu", "SettingsButton", "shows SettingsPanel")]
+    [InlineData("MainMenu+settings", "CloseSettingsButton", "closes SettingsPanel")]
+    [InlineData("InApp", "NextCarButton", "shows Car_2")]
+    public void Button_WorksWithAQuickClick(string screen, string button, string does)
+    {
+        using var rig = Enter(screen);
+
+        rig.Use(button, "quick click");
+        rig.Frames(30);
+
+        Check(rig, does);
+    }
+
+    /// <summary>The back key or the pad's B, with the screen as it opens.</summary>
     [Theory]
     [InlineData("MainMenu", "Escape", "shows ExitPanel")]
     [InlineData("MainMenu", "pad B", "shows ExitPanel")]
-    [InlineData("MainMenu+exit", "Escape", "shows ExitPanel")]
-    [InlineData("MainMenu+settings", "pad B", "shows ExitPanel")]
     [InlineData("InApp", "Escape", "scene MainMenu")]
     [InlineData("InApp", "pad B", "scene MainMenu")]
-    [InlineData("InApp+short", "Escape", "scene MainMenu")]
     [InlineData("LevelSelect", "Escape", "scene InApp")]
     [InlineData("LevelSelect", "pad B", "scene InApp")]
     public void Back_GoesWhereTheSceneFlowSays(string screen, string control, string does)
@@ -84,6 +98,51 @@ public sealed class ScreenButtonsTests
         rig.Frames(30);
 
         Check(rig, does);
+    }
+
+    /// <summary>With a window up, back closes that window and nothing else; only the next back does
+    /// what the screen's back does.</summary>
+    [Theory]
+    [InlineData("MainMenu+settings", "Escape", "SettingsPanel", "shows ExitPanel")]
+    [InlineData("MainMenu+settings", "pad B", "SettingsPanel", "shows ExitPanel")]
+    [InlineData("MainMenu+exit", "Escape", "ExitPanel", "shows ExitPanel")]
+    [InlineData("InApp+buy", "Escape", "BuyWindow", "scene MainMenu")]
+    [InlineData("InApp+short", "pad B", "NotEnoughMoney", "scene MainMenu")]
+    public void Back_ClosesTheOpenWindowFirst(string screen, string control, string window, string thenDoes)
+    {
+        using var rig = Enter(screen);
+        Check(rig, "shows " + window);
+
+        rig.Tap(control);
+        rig.Frames(30);
+
+        Assert.Equal(screen.Split('+')[0], rig.ActiveScene);
+        Check(rig, "closes " + window);
+        Assert.All(rig.Component<ModalPanels>().panels, panel => Assert.False(panel!.Object.ActiveSelf && panel.IsShowing, $"{panel.Object.Name} is open"));
+
+        rig.Tap(control);
+        rig.Frames(30);
+        Check(rig, thenDoes);
+    }
+
+    /// <summary>In a level, back closes the rate popup and leaves the level-complete window under it.</summary>
+    [Fact]
+    public void Back_ClosesTheRatePopup_OverLevelComplete()
+    {
+        using var rig = ScreenRig.Start("Loading", store => store.SetInt("LevelNo", 1));
+        rig.Frames(5);
+        rig.Component<PopWindows>().LevelUp(true);
+        rig.Frames(30);
+        rig.Use("RateButton", "mouse");
+        rig.Frames(30);
+        Check(rig, "shows RateCan");
+
+        rig.Tap("Escape");
+        rig.Frames(30);
+
+        Check(rig, "closes RateCan");
+        Assert.True(rig.Object("CanLevelUp").ActiveSelf);
+        Assert.Equal("Gameplay", rig.ActiveScene);
     }
 
     /// <summary>A window takes the focus to its own main button, and the buttons behind it cannot
@@ -159,6 +218,25 @@ public sealed class ScreenButtonsTests
 
         Assert.Equal("LevelSelect", rig.ActiveScene);
         Assert.False(rig.Store.HasInt("LevelNo"));
+    }
+
+    /// <summary>A hand-edited "LevelManager" below 1 counts as 1: the first level is open and
+    /// plays, and the screen says once why the save was not taken as it stands.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-7)]
+    [InlineData(int.MinValue)]
+    public void StoredHighestLevelBelowOne_CountsAsOne_WithAWarning(int stored)
+    {
+        using var rig = ScreenRig.Start("LevelSelect", store => store.SetInt("LevelManager", stored));
+
+        Assert.Equal("1 of 15 open", rig.Object("Progress").GetComponent<TextWidget>()!.Text);
+        var warning = Assert.Single(rig.Complaints());
+        Assert.Contains($"stored \"LevelManager\" of {stored} is below level 1", warning, StringComparison.Ordinal);
+        rig.Use("Level 1", "mouse");
+        rig.Frames(2);
+        Assert.Equal(1, rig.Store.GetInt("LevelNo"));
+        Assert.Equal("Gameplay", rig.ActiveScene);
     }
 
     private static ScreenRig Enter(string screen)

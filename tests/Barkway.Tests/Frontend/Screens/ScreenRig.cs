@@ -23,9 +23,9 @@ internal sealed class ScreenRig : IDisposable
 
     private readonly DeviceHands _hands;
 
-    private ScreenRig(string scene, PersistentStore store)
+    private ScreenRig(string scene, Action<PersistentStore>? prepare)
     {
-        Game = TestGame.WithScenes(store, [.. GameScenes.Game.Select(s => (s.Name, s.Build))]);
+        Game = TestGame.WithSavedValues(store => prepare?.Invoke(store), [.. GameScenes.Game.Select(s => (s.Name, s.Build))]);
         Devices = new DeviceState { ScreenSize = Screen, Pointer = new Vector2(-1f, -1f), PointerOnScreen = false };
         _hands = new DeviceHands(Devices);
         var gameKeys = new KeyboardAndGamepadInput(Devices);
@@ -60,12 +60,7 @@ internal sealed class ScreenRig : IDisposable
     public string? Focused => Router.Focus.Focused?.Object.Name;
 
     /// <summary>Starts at <paramref name="scene"/>; <paramref name="prepare"/> fills the save first.</summary>
-    public static ScreenRig Start(string scene, Action<PersistentStore>? prepare = null)
-    {
-        var store = PersistentStore.InMemory();
-        prepare?.Invoke(store);
-        return new ScreenRig(scene, store);
-    }
+    public static ScreenRig Start(string scene, Action<PersistentStore>? prepare = null) => new(scene, prepare);
 
     public T Component<T>()
         where T : Component => Scene.FindFirst<T>() ?? throw new InvalidOperationException($"no active {typeof(T).Name} on {ActiveScene}");
@@ -89,8 +84,9 @@ internal sealed class ScreenRig : IDisposable
     }
 
     /// <summary>Uses the button named <paramref name="name"/> as a player would: "mouse" moves the
-    /// mouse onto it and clicks; "keys" and "pad" move the focus onto it with the arrow keys or the
-    /// D-pad, then press Enter or A.</summary>
+    /// mouse onto it and clicks; "quick click" clicks on it with the press and the release both
+    /// before one frame; "keys" and "pad" move the focus onto it with the arrow keys or the D-pad,
+    /// then press Enter or A.</summary>
     public void Use(string name, string by)
     {
         if (by == "mouse")
@@ -103,6 +99,14 @@ internal sealed class ScreenRig : IDisposable
             Mouse(at, true);
             Frames(1);
             Mouse(at, false);
+            Frames(1);
+            return;
+        }
+
+        if (by == "quick click")
+        {
+            Devices.PointerOnScreen = true;
+            _hands.QuickClick(Drawn(name).Rect.Centre);
             Frames(1);
             return;
         }
