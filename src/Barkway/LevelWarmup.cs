@@ -37,11 +37,11 @@ internal static class LevelWarmup
     {
         try
         {
-            var files = LevelList.Files();
+            var levels = LevelList.Read(LevelList.ShippedFolder);
             LevelLayout? first = null;
-            for (var i = files.Count; i >= 1; i--)
+            for (var i = levels.Count; i >= 1; i--)
             {
-                first = LevelList.Load(files, i);
+                first = levels.Load(i);
             }
 
             using var log = new Log(echoToStandardError: false);

@@ -1,3 +1,4 @@
+using Barkway.Game.Levels;
 using Barkway.Game.Progress;
 using Barkway.Platform.Ads;
 
@@ -6,9 +7,6 @@ namespace Barkway.Game.Level;
 /// <summary>The buttons that leave the level, and the rate and more-games links.</summary>
 public sealed partial class PopWindows
 {
-    /// <summary>The last level; Next after it returns to the main menu.</summary>
-    public const int LastLevel = 15;
-
     private const string MainMenuScene = "MainMenu";
     private const string LoadingScene = "Loading";
 
@@ -31,7 +29,21 @@ public sealed partial class PopWindows
             progress.LevelToPlay = unlocked;
         }
 
-        Scenes.LoadScene(progress.LevelToPlay > LastLevel ? MainMenuScene : LoadingScene);
+        Scenes.LoadScene(progress.LevelToPlay > LastLevel() ? MainMenuScene : LoadingScene);
+    }
+
+    /// <summary>The last level of the level list; when the list cannot be read now, the next level
+    /// is loaded anyway, and its scene says what is wrong with the list.</summary>
+    private int LastLevel()
+    {
+        try
+        {
+            return LevelList.Of(Engine).Count;
+        }
+        catch (LevelFileException)
+        {
+            return int.MaxValue;
+        }
     }
 
     /// <summary>Shows an ad and plays the level again; coins already paid stay paid.</summary>

@@ -1,5 +1,6 @@
 using Barkway.Game.Level;
 using Barkway.Game.Vehicles;
+using Barkway.Game.Places;
 
 namespace Barkway.Game.Levels;
 
@@ -143,6 +144,24 @@ public static partial class LevelFile
                 {
                     Fail($"$.figures[{i}].ride", $"the level has no swap vehicle \"{figure.Ride}\"");
                 }
+            }
+        }
+
+        private void CheckExtraBounds(LevelLayout layout, PlaceBounds ground)
+        {
+            for (var i = 0; i < layout.Swaps.Count; i++)
+            {
+                ground.Placement($"$.swaps[{i}]", layout.Swaps[i].X, layout.Swaps[i].Z, layout.Swaps[i].Heading);
+            }
+
+            for (var i = 0; i < layout.Boarding.Count; i++)
+            {
+                ground.Square($"$.boarding[{i}]", layout.Boarding[i].X, layout.Boarding[i].Z, layout.Boarding[i].Size);
+            }
+
+            for (var i = 0; i < layout.Figures.Count; i++)
+            {
+                ground.Placement($"$.figures[{i}]", layout.Figures[i].X, layout.Figures[i].Z, layout.Figures[i].Heading);
             }
         }
 

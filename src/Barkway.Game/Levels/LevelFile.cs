@@ -8,8 +8,9 @@ namespace Barkway.Game.Levels;
 /// Reads a level layout from JSON, as a place file is read (camelCase names, comments and trailing
 /// commas allowed, unknown fields refused), then checks what only the whole file can show: zone
 /// names are unique, each wiring names an event its zone has, a target the level holds and an
-/// operation that target's component has, and the route names existing stops and ends at "Park".
-/// Every error names the file, the line and the field.
+/// operation that target's component has, the route names existing stops and ends at "Park", and
+/// everything stands on the place's ground (<see cref="PlaceBounds"/>). Every error names the file,
+/// the line and the field.
 /// </summary>
 public static partial class LevelFile
 {
@@ -104,6 +105,8 @@ public static partial class LevelFile
             }
 
             RegisterExtras(layout);
+            CheckBounds();
+            CheckTexts();
             for (var i = 0; i < layout.Zones.Count; i++)
             {
                 CheckWirings(i);
@@ -112,6 +115,26 @@ public static partial class LevelFile
             CheckExtras(layout);
 
             CheckRoute();
+        }
+
+        /// <summary>Everything of the level stands on its place's ground.</summary>
+        private void CheckBounds()
+        {
+            var ground = PlaceBounds.Check(layout.Place, "$.place", Fail);
+            ground.Placement("$.start", layout.Start.X, layout.Start.Z, layout.Start.Heading);
+            ground.Placement("$.park", layout.Park.X, layout.Park.Z, layout.Park.Heading);
+            ground.Placement("$.dog", layout.Dog.X, layout.Dog.Z, layout.Dog.Heading);
+            for (var i = 0; i < layout.Zones.Count; i++)
+            {
+                ground.Square($"$.zones[{i}]", layout.Zones[i].X, layout.Zones[i].Z, layout.Zones[i].Size);
+            }
+
+            for (var i = 0; i < layout.Route.Count; i++)
+            {
+                ground.Point($"$.route[{i}]", layout.Route[i].X, layout.Route[i].Z);
+            }
+
+            CheckExtraBounds(layout, ground);
         }
 
         private void CheckWirings(int zone)
@@ -199,20 +222,6 @@ public static partial class LevelFile
             return false;
         }
 
-        private void Fail(string path, string reason)
-        {
-            // A field left out has no line of its own: the line of the object that lacks it is named.
-            var line = "";
-            for (var at = path; at.Length > 1; at = at[..Math.Max(at.LastIndexOf('.'), at.LastIndexOf('['))])
-            {
-                if (JsonLines.LineOf(json, at) is { } n)
-                {
-                    line = $" line {n}";
-                    break;
-                }
-            }
-
-            throw new LevelFileException($"{fileName}{line}, field {path}: {reason}");
-        }
+        private void Fail(string path, string reason) => throw new LevelFileException(JsonLines.Describe(json, fileName, path, reason));
     }
 }

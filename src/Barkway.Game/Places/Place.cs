@@ -11,8 +11,9 @@ namespace Barkway.Game.Places;
 /// </summary>
 public sealed class Place : IJsonOnDeserialized
 {
-    /// <summary>The side of the square of dark grass the place stands on, metres; it is solid, so
-    /// vehicles drive on it.</summary>
+    /// <summary>The side of the square of dark grass the place stands on, metres, centred on the
+    /// origin; it is solid, so vehicles drive on it. A file's ground, and everything on it, is held
+    /// to <see cref="PlaceBounds"/>.</summary>
     public float GroundSize { get; set; } = 900f;
 
     /// <summary>Lighter patches of grass laid over the ground.</summary>
@@ -27,11 +28,6 @@ public sealed class Place : IJsonOnDeserialized
 
     void IJsonOnDeserialized.OnDeserialized()
     {
-        if (!(GroundSize > 0f) || !float.IsFinite(GroundSize))
-        {
-            throw new JsonException($"groundSize {GroundSize} must be above 0");
-        }
-
         if (Fields == null || Roads == null || Props == null)
         {
             throw new JsonException("fields, roads and props are lists; leave one out rather than null");

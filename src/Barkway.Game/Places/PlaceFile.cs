@@ -7,7 +7,8 @@ namespace Barkway.Game.Places;
 /// <summary>
 /// Reads and writes a <see cref="Place"/> as JSON: property names in camelCase, prop kinds by name
 /// ("House", "PineTree"), colours as "#RRGGBB", comments and trailing commas allowed. A field the
-/// place does not have is an error rather than silently ignored, so a misspelt "heding" is found.
+/// place does not have is an error rather than silently ignored, so a misspelt "heding" is found;
+/// so is a field given twice, which would otherwise keep only its last value. Sizes, coordinates and scales are held to <see cref="PlaceBounds"/>.
 /// </summary>
 public static class PlaceFile
 {
@@ -18,6 +19,7 @@ public static class PlaceFile
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        AllowDuplicateProperties = false,
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
         WriteIndented = true,
         Converters = { new PropKindConverter() },
@@ -46,15 +48,19 @@ public static class PlaceFile
     public static Place Parse(string json, string fileName)
     {
         ArgumentNullException.ThrowIfNull(json);
+        Place place;
         try
         {
-            return JsonSerializer.Deserialize<Place>(json, Options)
+            place = JsonSerializer.Deserialize<Place>(json, Options)
                 ?? throw new PlaceFileException($"{fileName}: holds null, not a place");
         }
         catch (JsonException e)
         {
             throw new PlaceFileException(Describe(e, fileName, "a place"), e);
         }
+
+        PlaceBounds.Check(place, "$", (path, reason) => throw new PlaceFileException(JsonLines.Describe(json, fileName, path, reason)));
+        return place;
     }
 
     /// <summary>"file line N, field PATH: reason" for a reader's error; <paramref name="what"/>
@@ -84,6 +90,11 @@ public static class PlaceFile
             || message.Contains("could not be converted to System.Int32", StringComparison.Ordinal))
         {
             return "a number is expected here";
+        }
+
+        if (message.StartsWith("Duplicate property", StringComparison.Ordinal))
+        {
+            return "the field is given a second time; each field is given once";
         }
 
         if (message.Contains("could not be converted to System.Boolean", StringComparison.Ordinal))

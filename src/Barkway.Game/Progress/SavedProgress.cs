@@ -1,5 +1,5 @@
 using System.Globalization;
-using Barkway.Game.Level;
+using Barkway.Game.Levels;
 using Barkway.Platform;
 using Barkway.Platform.Storage;
 
@@ -11,7 +11,7 @@ namespace Barkway.Game.Progress;
 /// defaults, both reads are here and the name of the second says its default. Writes go straight
 /// to the store and are seen by every later read.
 /// <para>Both level numbers are read into one range, from <see cref="FirstLevel"/> to one past the
-/// last level (what both hold once the last level is won), whatever a hand-edited save holds: a
+/// most levels a level list can name, whatever a hand-edited save holds: a
 /// number below it counts as the first level, with a warning in <paramref name="log"/> naming
 /// <paramref name="reader"/> when one is given; one above it counts as past the last, so that
 /// neither the layout index (the number less 1) nor the next level (the number plus 1) can wrap
@@ -35,8 +35,10 @@ public sealed class SavedProgress(PersistentStore store, Log? log = null, string
         return new SavedProgress(component.Store, component.Log, $"{component.GetType().Name} on \"{component.Object.Name}\"");
     }
 
-    /// <summary>One past the last level: both level numbers after the last level is won.</summary>
-    private static int PastTheLastLevel => PopWindows.LastLevel + 1;
+    /// <summary>One past the most levels a level list can name (<see cref="LevelList.MaxCount"/>):
+    /// both level numbers after the last level of the longest list is won. Each reader that needs the
+    /// game's own last level takes it from the list (<see cref="LevelList.Count"/>).</summary>
+    private static int PastTheLastLevel => LevelList.MaxCount + 1;
 
     /// <summary>The highest unlocked level, <see cref="FirstLevel"/> when none is stored (the level
     /// select, and the level-complete Next when it advances).</summary>

@@ -23,9 +23,9 @@ public sealed class BoxCollider : Collider
     internal override string? Problem(Vector3 scale)
     {
         var s = _size * scale;
-        return IsPositive(s.X) && IsPositive(s.Y) && IsPositive(s.Z)
+        return IsLength(s.X) && IsLength(s.Y) && IsLength(s.Z)
             ? null
-            : $"box size {_size} at scale {scale} is not a positive, finite size";
+            : $"box size {_size} at scale {scale} is not a size above 0 and at most {MaxLength} m on each side";
     }
 
     internal override RigidBodyShape CreateShape(Vector3 scale) => new BoxShape(JitterMath.ToJitter(_size * scale));

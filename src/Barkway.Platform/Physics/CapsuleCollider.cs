@@ -35,9 +35,9 @@ public sealed class CapsuleCollider : Collider
     internal override string? Problem(Vector3 scale)
     {
         var (radius, halfLength) = Scaled(scale);
-        return IsPositive(radius) && float.IsFinite(halfLength) && halfLength >= 0
+        return IsLength(radius) && halfLength >= 0 && halfLength <= MaxLength
             ? null
-            : $"capsule radius {_radius} and height {_height} at scale {scale} are not positive, finite lengths";
+            : $"capsule radius {_radius} and height {_height} at scale {scale} are not lengths above 0 and at most {MaxLength} m";
     }
 
     internal override RigidBodyShape CreateShape(Vector3 scale)

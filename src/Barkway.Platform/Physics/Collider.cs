@@ -119,7 +119,12 @@ public abstract class Collider : Component
         }
     }
 
-    protected static bool IsPositive(float value) => float.IsFinite(value) && value > 0;
+    /// <summary>The longest side, radius or length a collider may have, metres: the physics library
+    /// gives up on a shape whose bounds are too large to sort, and a thousand kilometres is a mistake.</summary>
+    public const float MaxLength = 1_000_000f;
+
+    /// <summary>True for a length the physics takes: above 0 and at most <see cref="MaxLength"/>.</summary>
+    protected static bool IsLength(float value) => value > 0 && value <= MaxLength;
 
     protected sealed override void OnEnable() => Scene.Physics.Register(this);
 

@@ -30,7 +30,7 @@ namespace Barkway.Platform.Physics;
 /// that placement and the one the step left (<see cref="RigidBody.GetDrawnPlacement"/>); a body
 /// placed, teleported or moved by game code has nothing to blend from until its next step.</item>
 /// <item>The same scene driven by the same inputs gives bit-identical placements on every run.</item>
-/// <item>Bad values (non-finite vectors, non-positive sizes) are refused with a warning in the log;
+/// <item>Bad values (non-finite vectors, sizes not above 0 or over <see cref="Collider.MaxLength"/>) are refused with a warning in the log;
 /// a collider with a bad size is left out until its size is fixed.</item>
 /// </list>
 /// </summary>

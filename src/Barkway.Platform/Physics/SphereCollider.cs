@@ -22,7 +22,7 @@ public sealed class SphereCollider : Collider
     }
 
     internal override string? Problem(Vector3 scale) =>
-        IsPositive(ScaledRadius(scale)) ? null : $"sphere radius {_radius} at scale {scale} is not a positive, finite length";
+        IsLength(ScaledRadius(scale)) ? null : $"sphere radius {_radius} at scale {scale} is not a length above 0 and at most {MaxLength} m";
 
     internal override RigidBodyShape CreateShape(Vector3 scale) => new SphereShape(ScaledRadius(scale));
 

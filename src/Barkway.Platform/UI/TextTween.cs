@@ -93,7 +93,8 @@ public sealed class TextTween : Component
 
         _elapsed += dt;
         var length = _builtText.Length;
-        var count = _duration > 0f ? (int)MathF.Min(length, MathF.Floor(length * (_elapsed / _duration))) : length;
+        // Counted in double: a float cannot count every character of a text past 2^24 of them.
+        var count = _duration > 0f ? (int)Math.Min(length, Math.Floor(length * ((double)_elapsed / _duration))) : length;
         if (count < length && count > 0 && char.IsHighSurrogate(_builtText[count - 1]))
         {
             count++;

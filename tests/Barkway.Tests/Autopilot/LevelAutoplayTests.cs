@@ -25,7 +25,7 @@ public static class LevelAutoplayTests
     public static TheoryData<int, int> LevelsAndVehicles(int hand)
     {
         var data = new TheoryData<int, int>();
-        var files = LevelList.Files();
+        var files = LevelList.Read(LevelList.ShippedFolder).Files;
         var dealt = 0;
         for (var level = 1; level <= files.Count; level++)
         {

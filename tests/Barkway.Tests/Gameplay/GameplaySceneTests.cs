@@ -18,7 +18,7 @@ public sealed class GameplaySceneTests
     public void Gameplay_StartsLevelN_WithVehicleK_AtTheStart_AndOpensTheInstructionsAfter2s(int levelNo, int car)
     {
         using var game = GameplayRig.Start(levelNo, car);
-        var layout = LevelList.Load(LevelList.Files(), levelNo);
+        var layout = LevelList.Read(LevelList.ShippedFolder).Load(levelNo);
         var manager = game.Scene.FindFirst<LevelManger>()!;
 
         Assert.Equal(15, manager.levels.Count);

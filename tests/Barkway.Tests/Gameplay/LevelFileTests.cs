@@ -29,12 +29,12 @@ public sealed class LevelFileTests
     [Fact]
     public void EveryShippedLevel_Loads()
     {
-        var files = LevelList.Files();
+        var files = LevelList.Read(LevelList.ShippedFolder).Files;
 
         Assert.Equal(15, files.Count);
         foreach (var file in files.Distinct())
         {
-            var level = LevelFile.Load(Path.Combine(LevelList.Folder, file));
+            var level = LevelFile.Load(Path.Combine(LevelList.ShippedFolder, file));
             Assert.NotEmpty(level.Zones);
             Assert.NotEmpty(level.Instructions);
             Assert.Equal("Park", level.Route[^1].Stop);
@@ -66,6 +66,13 @@ public sealed class LevelFileTests
     [InlineData("{ \"stop\": \"Zone 1\" }", "{ \"stop\": \"Zone 9\" }", "bad.json line 16, field $.route[0].stop: the level has no zone \"Zone 9\"")]
     [InlineData("{ \"stop\": \"Park\" }", "{ \"x\": 3 }", "bad.json line 16, field $.route[1].stop: the route must end with the stop \"Park\"")]
     [InlineData("\"dog\": { \"name\": \"Biscuit\" },", "\"dog\": { \"name\": \"\" },", "bad.json line 5, field $.dog: a dog needs a name")]
+    [InlineData("\"counterTotal\": 2,", "\"counterTotal\": 2, \"counterTotal\": 3,", "bad.json line 6, field $.counterTotal: the field is given a second time")]
+    [InlineData("{ \"name\": \"Zone 1\",", "{ \"name\": \"Zone 1\", \"name\": \"Zone 2\",", "bad.json line 8, field $.zones[0].name: the field is given a second time")]
+    [InlineData("\"instructions\": \"Go.\"", "\"instructions\": \"Go. Go. Go.\", \"title\": \"Town\", \"title\": \"Farm\"", "bad.json line 2, field $.title: the field is given a second time")]
+    [InlineData("\"instructions\": \"Go.\"", "\"title\": \"A title of eighty-one characters, which is one more than a log line gives a title\"", "bad.json line 2, field $.title: 81 characters; at most 80 are shown")]
+    [InlineData("{ \"name\": \"Zone 1\",", "{ \"name\": \"Zone 1\", \"label\": \"Hold still here until the bar is full\",", "bad.json line 8, field $.zones[0].label: 37 characters; at most 36 are shown")]
+    [InlineData("{ \"name\": \"Zone 1\",", "{ \"name\": \"The zone by the old mill at the far end: 1\",", "bad.json line 8, field $.zones[0].name: 42 characters; at most 40 are shown")]
+    [InlineData("\"dog\": { \"name\": \"Biscuit\" },", "\"dog\": { \"name\": \"Biscuit the brave and very good dog of town\" },", "bad.json line 5, field $.dog.name: 43 characters; at most 40 are shown")]
     public void MalformedLevel_NamesFileLineAndField(string line, string replacement, string message)
     {
         Assert.Contains(line, Valid, StringComparison.Ordinal);
@@ -158,6 +165,9 @@ public sealed class LevelFileTests
     [InlineData("\"distance\": 60", "\"distance\": -1", "swaps.json line 18, field $.cull[0]: distance -1 must be a finite number, 0 or more")]
     [InlineData("\"cull\": [ { \"layer\": 9, \"distance\": 60 } ],", "\"cull\": null,", "swaps.json line 18, field $.cull: may be left out but not null")]
     [InlineData("{ \"stop\": \"Van Stand\" }", "{ \"stop\": \"Docker\" }", "swaps.json line 25, field $.route[0].stop: the level has no zone \"Docker\"")]
+    [InlineData("\"bike\": \"Quay Van\"", "\"bike\": \"Quay Van\", \"label\": \"Climb into the van at the quay\"", "swaps.json line 8, field $.boarding[0].label: 30 characters; at most 28 are shown")]
+    [InlineData("\"line\": \"Morning!\"", "\"line\": \"Morning! The van is by the crane, the keys are in it, and the crates go to the warehouse on the far side of the basin before the tide turns late this afternoon!!\"", "swaps.json line 14, field $.figures[0].line: 161 characters; at most 160 are shown")]
+    [InlineData("\"name\": \"Quay Van\", \"vehicle\"", "\"name\": \"Quay Van\", \"name\": \"Dock Van\", \"vehicle\"", "swaps.json line 5, field $.swaps[0].name: the field is given a second time")]
     public void MalformedSwapLevel_NamesFileLineAndField(string line, string replacement, string message)
     {
         Assert.Contains(line, WithSwaps, StringComparison.Ordinal);
@@ -166,6 +176,28 @@ public sealed class LevelFileTests
         var error = Assert.Throws<LevelFileException>(() => LevelFile.Parse(broken, "swaps.json"));
 
         Assert.StartsWith(message, error.Message, StringComparison.Ordinal);
+    }
+
+    /// <summary>The instructions window shows 8 lines of 42 characters, broken at spaces.</summary>
+    [Theory]
+    [InlineData(9, 22)]
+    [InlineData(1, 43)]
+    [InlineData(1, 1_000_000)]
+    public void Instructions_ThatDoNotFitTheirWindow_AreRefused(int words, int letters)
+    {
+        var text = Words(words, letters);
+
+        var error = Assert.Throws<LevelFileException>(() => LevelFile.Parse(WithInstructions(text), "bad.json"));
+
+        Assert.Equal($"bad.json line 2, field $.instructions: {text.Length} characters do not fit the instructions window, which shows 8 lines of 42 characters", error.Message);
+    }
+
+    [Fact]
+    public void Instructions_OfEightFullLines_FitTheirWindow()
+    {
+        var text = Words(8, 42);
+
+        Assert.Equal(text, LevelFile.Parse(WithInstructions(text), "full.json").Instructions);
     }
 
     [Fact]
@@ -177,6 +209,10 @@ public sealed class LevelFileTests
 
         Assert.StartsWith($"{path}: cannot be read", error.Message, StringComparison.Ordinal);
     }
+
+    private static string Words(int count, int letters) => string.Join(' ', Enumerable.Repeat(new string('a', letters), count));
+
+    private static string WithInstructions(string text) => ReplaceFirst(Valid, "\"instructions\": \"Go.\"", $"\"instructions\": \"{text}\"");
 
     private static string ReplaceFirst(string text, string what, string with)
     {

@@ -20,7 +20,7 @@ public sealed class RouteClearanceTests
     [MemberData(nameof(ShippedFiles))]
     public void EveryStretchOfTheRoute_LiesOnOpenGround(string file)
     {
-        var levelNo = LevelList.Files().ToList().IndexOf(file) + 1;
+        var levelNo = LevelList.Read(LevelList.ShippedFolder).Files.ToList().IndexOf(file) + 1;
         using var game = GameplayRig.Start(levelNo, car: 0);
         game.Frames(1);
         var route = game.Scene.FindFirst<LevelRoute>()!;

@@ -24,7 +24,7 @@ public sealed class ShippedLevelRulesTests
     [MemberData(nameof(ShippedFiles))]
     public void Zones_SwitchOnInOrder_OneAtATime_AndOnlyTheGoalAfterTheLastEndsTheLevel(string file)
     {
-        var level = LevelFile.Load(Path.Combine(LevelList.Folder, file));
+        var level = LevelFile.Load(Path.Combine(LevelList.ShippedFolder, file));
         var holds = level.Zones.Where(z => z.Kind == ZoneKind.Hold).ToList();
         var goal = Assert.Single(level.Zones, z => z.Kind == ZoneKind.Entry);
 
@@ -77,7 +77,7 @@ public sealed class ShippedLevelRulesTests
     [MemberData(nameof(ShippedFiles))]
     public void NoZone_IsSwitchedOnUnderAStandingVehicle(string file)
     {
-        var level = LevelFile.Load(Path.Combine(LevelList.Folder, file));
+        var level = LevelFile.Load(Path.Combine(LevelList.ShippedFolder, file));
         var start = new Vector2(level.Start.X, level.Start.Z);
         var centres = level.Zones.Select(z => (z.Name, At: new Vector2(z.X, z.Z))).ToList();
 

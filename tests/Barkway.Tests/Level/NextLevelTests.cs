@@ -13,7 +13,7 @@ public sealed class NextLevelTests
     [InlineData(15, 15, 16, 16, "MainMenu")]
     [InlineData(16, 15, 16, 16, "MainMenu")]
     [InlineData(16, 14, 16, 15, "Loading")]
-    [InlineData(int.MaxValue, int.MaxValue, 17, 17, "MainMenu")]
+    [InlineData(int.MaxValue, int.MaxValue, 62, 62, "MainMenu")]
     [InlineData(int.MaxValue, 15, int.MaxValue, 16, "MainMenu")]
     [InlineData(3, int.MinValue, 3, 2, "Loading")]
     [InlineData(0, 0, 2, 2, "Loading")]

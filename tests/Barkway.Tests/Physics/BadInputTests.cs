@@ -10,6 +10,8 @@ public sealed class BadInputTests
     [InlineData(0f, 1f, 1f)]
     [InlineData(-1f, 1f, 1f)]
     [InlineData(float.NaN, 1f, 1f)]
+    [InlineData(1e9f, 1f, 1e9f)]
+    [InlineData(1f, 1e30f, 1f)]
     public void ColliderWithABadSize_IsLoggedAndLeftOut_UntilFixed(float x, float y, float z)
     {
         BoxCollider box = null!;

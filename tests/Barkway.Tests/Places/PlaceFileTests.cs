@@ -46,6 +46,13 @@ public sealed class PlaceFileTests
     [InlineData("""{ "kind": "House", "heding": 90 }""", "line 3, field $.props[0].heding: a place has no such field")]
     [InlineData("""{ "kind": "House", "tint": "red" }""", "line 3, field $.props[0].tint: a colour is written \"#RRGGBB\" or \"#AARRGGBB\", not \"red\"")]
     [InlineData("""{ "kind": "Rock", "scale": 0 }""", "line 3, field $.props[0]: scale 0 must be above 0")]
+    [InlineData("""{ "kind": "Rock", "scale": 1e30 }""", "line 3, field $.props[0].scale: scale 1E+30 must be above 0 and at most 50")]
+    [InlineData("""{ "kind": "Rock", "scale": 51 }""", "line 3, field $.props[0].scale: scale 51 must be above 0 and at most 50")]
+    [InlineData("""{ "kind": "Rock", "x": 50.5 }""", "line 3, field $.props[0].x: x 50.5 is off the ground, which reaches 50 m either side of the centre")]
+    [InlineData("""{ "kind": "Rock", "z": -1e38 }""", "line 3, field $.props[0].z: z -1E+38 is off the ground")]
+    [InlineData("""{ "kind": "Rock", "heading": 3e38 }""", "line 3, field $.props[0].heading: heading 3E+38 must be from -720 to 720 degrees")]
+    [InlineData("""{ "kind": "Rock", "x": 1, "x": 2 }""", "line 3, field $.props[0].x: the field is given a second time")]
+    [InlineData("""{ "kind": "Rock", "kind": "House" }""", "line 3, field $.props[0].kind: the field is given a second time")]
     [InlineData("""{ "kind": "Rock", "x": "far" }""", "line 3, field $.props[0].x: a number is expected here")]
     [InlineData("""{ "kind": "Rock", "solid": 1 }""", "line 3, field $.props[0].solid: true or false is expected here")]
     [InlineData("""{ "kind": "Rock" } { "kind": "Rock" }""", "line 3, field $.props[1]: '{' is invalid after a value")]
@@ -59,9 +66,13 @@ public sealed class PlaceFileTests
     }
 
     [Theory]
-    [InlineData("{\n  \"groundSize\": -5\n}", "line 3: groundSize -5 must be above 0")]
+    [InlineData("{\n  \"groundSize\": -5\n}", "line 2, field $.groundSize: groundSize -5 must be above 0 and at most 4000")]
+    [InlineData("{\n  \"groundSize\": 1e9\n}", "line 2, field $.groundSize: groundSize 1E+09 must be above 0 and at most 4000")]
+    [InlineData("{\n  \"groundSize\": 4001\n}", "line 2, field $.groundSize: groundSize 4001 must be above 0 and at most 4000")]
     [InlineData("{\n  \"props\": null\n}", "line 3: fields, roads and props are lists")]
     [InlineData("{\n  \"fields\": [ { \"x\": 1 } ]\n}", "line 2, field $.fields[0]: a field needs a size above 0")]
+    [InlineData("{\n  \"groundSize\": 100,\n  \"fields\": [ { \"x\": 1, \"size\": 101 } ]\n}", "line 3, field $.fields[0].size: size 101 must be above 0 and at most the ground's 100")]
+    [InlineData("{\n  \"groundSize\": 100,\n  \"fields\": [ { \"z\": 60, \"size\": 10 } ]\n}", "line 3, field $.fields[0].z: z 60 is off the ground")]
     public void BadPlace_NamesTheFileAndTheLine(string json, string expected)
     {
         var error = Assert.Throws<PlaceFileException>(() => PlaceFile.Parse(json, "level2.json"));
@@ -87,6 +98,44 @@ public sealed class PlaceFileTests
         Assert.StartsWith("level1.json line 3, field $.roads[0]: ", error.Message, StringComparison.Ordinal);
         Assert.Contains(reason, error.Message, StringComparison.Ordinal);
         Assert.Throws<ArgumentException>(() => new RoadSegment(new GridPoint(fromX, fromZ), new GridPoint(toX, toZ)));
+    }
+
+    /// <summary>The default ground, 900 m, reaches 450 m either side: the last whole tile of 8 m on
+    /// it is tile 55 (centre 440 m, far edge 444 m); tile 56 would end at 452 m.</summary>
+    [Theory]
+    [InlineData(0, 0, int.MinValue, 0, "to.x", "tile -2147483648 is off the ground: its tiles of 8 m reach 55 either side of the centre")]
+    [InlineData(0, 0, 0, 3_000_000, "to.z", "tile 3000000 is off the ground")]
+    [InlineData(56, 0, 0, 0, "from.x", "tile 56 is off the ground")]
+    [InlineData(0, -56, 0, 0, "from.z", "tile -56 is off the ground")]
+    public void RoadOffTheGround_IsRefusedAtTheEndThatLeavesIt(int fromX, int fromZ, int toX, int toZ, string field, string reason)
+    {
+        var json = $$"""
+            {
+              "roads": [
+                { "from": { "x": {{fromX}}, "z": {{fromZ}} }, "to": { "x": {{toX}}, "z": {{toZ}} } }
+              ]
+            }
+            """;
+
+        var error = Assert.Throws<PlaceFileException>(() => PlaceFile.Parse(json, "level1.json"));
+
+        Assert.StartsWith($"level1.json line 3, field $.roads[0].{field}: {reason}", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void RoadsToTheLastWholeTile_AndPropsOnTheEdge_AreOnTheGround()
+    {
+        const string json = """
+            {
+              "roads": [ { "from": { "x": -55, "z": 0 }, "to": { "x": 55, "z": 0 } } ],
+              "props": [ { "kind": "Rock", "x": 450, "z": -450, "heading": -720, "scale": 50 } ]
+            }
+            """;
+
+        var place = PlaceFile.Parse(json, "edge.json");
+
+        Assert.Equal(111, place.Roads[0].CellCount);
+        Assert.Equal((450f, -450f, 50f), (place.Props[0].X, place.Props[0].Z, place.Props[0].Scale));
     }
 
     [Fact]

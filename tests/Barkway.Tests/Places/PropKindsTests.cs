@@ -82,4 +82,24 @@ public sealed class PropKindsTests
         Assert.Equal(-4f, west, 3);
         Assert.Equal(4f, east, 3);
     }
+
+    [Fact]
+    public void LevelFilesGuide_NamesEveryKindTheReaderTakes()
+    {
+        var guide = File.ReadAllLines(Path.Combine(RepositoryRoot(), "docs", "level-files.md"));
+        var props = Array.Find(guide, l => l.StartsWith("| `props`", StringComparison.Ordinal))!;
+
+        Assert.All(Enum.GetNames<PropKind>(), name => Assert.Contains($"`{name}`", props, StringComparison.Ordinal));
+    }
+
+    private static string RepositoryRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(dir.FullName, "Barkway.sln")))
+        {
+            dir = dir.Parent ?? throw new InvalidOperationException("the tests run outside the repository");
+        }
+
+        return dir.FullName;
+    }
 }

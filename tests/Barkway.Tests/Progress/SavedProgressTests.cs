@@ -53,16 +53,17 @@ public sealed class SavedProgressTests
     }
 
     /// <summary>Both level keys are read into one range, by every read of them: below level 1
-    /// counts as 1, warned about when the reader gives a log; above one past the last level (16)
-    /// counts as 16, silently.</summary>
+    /// counts as 1, warned about when the reader gives a log; above one past the most levels a
+    /// level list can name (61) counts as 61, silently.</summary>
     [Theory]
     [InlineData(int.MinValue, 1, true)]
     [InlineData(0, 1, true)]
     [InlineData(1, 1, false)]
     [InlineData(15, 15, false)]
     [InlineData(16, 16, false)]
-    [InlineData(17, 16, false)]
-    [InlineData(int.MaxValue, 16, false)]
+    [InlineData(61, 61, false)]
+    [InlineData(62, 61, false)]
+    [InlineData(int.MaxValue, 61, false)]
     public void StoredLevelNumbers_AreReadIntoOneRange(int stored, int read, bool warned)
     {
         var log = new Platform.Log(echoToStandardError: false);

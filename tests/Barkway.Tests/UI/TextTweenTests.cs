@@ -30,6 +30,28 @@ public sealed class TextTweenTests
         }
     }
 
+    /// <summary>Past 2^24 characters a float cannot count every one: 16,777,219 rounds to 16,777,220.</summary>
+    [Fact]
+    public void TextLongerThanAFloatCounts_IsTypedWithoutRunningPastItsEnd()
+    {
+        var (game, text, tween) = Make();
+        using (game)
+        {
+            var longText = new string('a', 16_777_219);
+            tween.EndText = longText;
+            tween.Rebuild();
+            tween.PlayForwards();
+
+            game.Seconds(0.5);
+            Assert.True(tween.IsPlaying);
+            Assert.InRange(text.Text.Length, 1, longText.Length - 1);
+
+            game.Seconds(0.6);
+            Assert.Same(longText, text.Text);
+            Assert.False(tween.IsPlaying);
+        }
+    }
+
     [Fact]
     public void Rebuild_TakesTheEndTextSetBeforeIt()
     {

@@ -4,6 +4,7 @@ using Barkway.Game.Level;
 using Barkway.Game.Levels;
 using Barkway.Game.Places;
 using Barkway.Game.Progress;
+using Barkway.Game.Ui;
 using Barkway.Platform;
 using Barkway.Platform.Rendering;
 using Barkway.Platform.Vehicles;
@@ -12,35 +13,49 @@ using GameLevel = Barkway.Game.Level.Level;
 namespace Barkway.Game.Scenes.Gameplay;
 
 /// <summary>
-/// The gameplay scene: fifteen level layouts under <see cref="LevelManger"/>, each with its
-/// <see cref="GameLevel"/> and goal "Park"; one HUD with every window; the catalogue's vehicles,
+/// The gameplay scene: a level layout for each level of the <see cref="LevelList"/>, under
+/// <see cref="LevelManger"/>, each with its <see cref="GameLevel"/> and goal "Park"; one HUD with every window; the catalogue's vehicles,
 /// hidden until the level shows the chosen one; the chase camera, the minimap and the ad facade.
-/// Only the layout of the stored "LevelNo" is filled from its level file: the other fourteen stay
-/// empty and inactive, so the level loads in a fraction of a second.
+/// Only the layout of the stored "LevelNo" is filled from its level file: the others stay
+/// empty and inactive, so the level loads in a fraction of a second. A level that cannot be built
+/// (a level file with a mistake in it) shows the <see cref="LevelErrorScreen"/> instead.
 /// </summary>
 public static class GameplayScene
 {
     public const string Name = "Gameplay";
 
-    /// <summary>How many layouts the scene holds: one per level.</summary>
-    public const int LayoutCount = PopWindows.LastLevel;
-
     public static void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var files = LevelList.Files();
-        var index = Math.Clamp(new SavedProgress(scene.Engine.Store).LevelToPlay, 1, LayoutCount) - 1;
-        var chosen = LevelList.Load(files, index + 1);
+        var reading = LevelList.FileName;
+        try
+        {
+            var levels = LevelList.Of(scene.Engine);
+            var levelNo = Math.Clamp(new SavedProgress(scene.Engine.Store).LevelToPlay, 1, levels.Count);
+            reading = levels.Files[levelNo - 1];
+            BuildLevel(scene, levels, levelNo - 1);
+        }
+        catch (Exception e)
+        {
+            // Whatever stops the build, the player is told why and given the way out, rather than
+            // left in a half-built level; the save is not touched.
+            LevelErrorScreen.Show(scene, e is LevelFileException ? e.Message : $"{reading}: {e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    private static void BuildLevel(Scene scene, LevelList levels, int index)
+    {
+        var chosen = levels.Load(index + 1);
 
         scene.Create("Ads").AddComponent<Allads>();
         var hud = GameplayHud.Build(scene, index + 1);
-        var vehicles = GameplayVehicles.Build(scene, DogNames(scene, files, chosen));
+        var vehicles = GameplayVehicles.Build(scene, DogNames(scene, levels, chosen));
         var camera = AddCamera(scene, chosen.Start);
         var map = scene.Create("Minimap").AddComponent<Minimap>();
         map.ViewSize = 120f;
 
         var manager = scene.Create("Levels").AddComponent<LevelManger>();
-        for (var i = 0; i < LayoutCount; i++)
+        for (var i = 0; i < levels.Count; i++)
         {
             var layout = scene.Create($"Level {i + 1:00}", manager.Object);
             var level = layout.AddComponent<GameLevel>();
@@ -67,11 +82,11 @@ public static class GameplayScene
 
     /// <summary>Every dog a shipped level asks for, so that each vehicle can carry any of them; a
     /// level file that cannot be read is reported and left out (only the chosen one must read).</summary>
-    private static List<string> DogNames(Scene scene, IReadOnlyList<string> files, LevelLayout chosen)
+    private static List<string> DogNames(Scene scene, LevelList levels, LevelLayout chosen)
     {
         var names = new List<string> { chosen.Dog.Name };
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var file in files)
+        foreach (var file in levels.Files)
         {
             if (!seen.Add(file))
             {
@@ -80,7 +95,7 @@ public static class GameplayScene
 
             try
             {
-                var dog = LevelFile.Load(Path.Combine(LevelList.Folder, file)).Dog.Name;
+                var dog = LevelFile.Load(Path.Combine(levels.Folder, file)).Dog.Name;
                 if (!names.Contains(dog))
                 {
                     names.Add(dog);

@@ -9,8 +9,8 @@ using Barkway.Platform.UI;
 namespace Barkway.Game.Scenes.LevelSelect;
 
 /// <summary>
-/// The paged carousel of level buttons. The carousel's pages are three empty page frames; the
-/// buttons all sit in one strip under the first, numbered in order by <see cref="LevelSelection"/>,
+/// The paged carousel of level buttons. The carousel's pages are empty page frames, one for each
+/// five levels; the buttons all sit in one strip under the first, numbered in order by <see cref="LevelSelection"/>,
 /// laid out so that each page frame has its five, and scrolled with it.
 /// </summary>
 public static class LevelCarousel
@@ -20,7 +20,7 @@ public static class LevelCarousel
     private const float Pitch = 190f;
     private static readonly Vector2 ButtonSize = new(160f, 200f);
 
-    public static void Build(ScreenKit kit)
+    public static void Build(ScreenKit kit, int levelCount)
     {
         var canvas = kit.Canvas;
         var viewport = kit.Ui.Rect(canvas, "LevelPages", UiBox.TopLeft(140f, 196f, ViewWidth, ViewHeight));
@@ -35,7 +35,7 @@ public static class LevelCarousel
         node.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0.5f));
         node.SizeDelta = new Vector2(ViewWidth, 0f);
         scroll.Content = node;
-        var pageCount = (LevelSelectScene.LevelCount + LevelSelectScene.LevelsPerPage - 1) / LevelSelectScene.LevelsPerPage;
+        var pageCount = (levelCount + LevelSelectScene.LevelsPerPage - 1) / LevelSelectScene.LevelsPerPage;
         SceneObject? first = null;
         for (var p = 0; p < pageCount; p++)
         {
@@ -46,7 +46,7 @@ public static class LevelCarousel
 
         var strip = kit.Scene.CreateRect("Levels", first);
         ScreenKit.Centre(strip, new Vector2(ViewWidth, ViewHeight), Vector2.Zero);
-        for (var i = 0; i < LevelSelectScene.LevelCount; i++)
+        for (var i = 0; i < levelCount; i++)
         {
             LevelButton(kit, strip, i);
         }

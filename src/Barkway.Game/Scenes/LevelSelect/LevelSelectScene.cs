@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Barkway.Game.Frontend;
+using Barkway.Game.Levels;
 using Barkway.Game.Places;
 using Barkway.Game.Progress;
 using Barkway.Game.Ui;
@@ -11,20 +12,30 @@ using Barkway.Platform.UI;
 namespace Barkway.Game.Scenes.LevelSelect;
 
 /// <summary>
-/// The level select screen: the fifteen level buttons on three pages of a carousel over a view of
-/// the town, locked ones showing a padlock, with page markers, arrows to turn the pages and the
+/// The level select screen: a button for each level of the <see cref="LevelList"/>, five to a page
+/// of a carousel over a view of the town, locked ones showing a padlock, with page markers, arrows to turn the pages and the
 /// way back to the garage.
 /// </summary>
 public static class LevelSelectScene
 {
     public const string Name = SceneNames.LevelSelect;
 
-    public const int LevelCount = 15;
     public const int LevelsPerPage = 5;
 
     public static void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        LevelList levels;
+        try
+        {
+            levels = LevelList.Of(scene.Engine);
+        }
+        catch (LevelFileException e)
+        {
+            LevelErrorScreen.Show(scene, e.Message);
+            return;
+        }
+
         PlaceBuilder.Build(scene, BackdropPlace.Create());
         var eye = scene.Create("Main Camera");
         eye.AddComponent<Camera>().FieldOfView = 55f;
@@ -35,11 +46,11 @@ public static class LevelSelectScene
         var canvas = kit.Canvas;
         kit.Ui.Image(canvas, "TopBar", UiBox.TopLeft(-20f, -20f, 2600f, 116f), Theme.Column);
         kit.Text(canvas, "Title", UiBox.TopLeft(230f, 16f, 600f, 64f), "Choose a level", Theme.HeadingSize, TextAlignment.Left);
-        var open = Math.Min(new SavedProgress(scene.Engine.Store, scene.Engine.Log, "the level select").HighestUnlockedLevel, LevelCount);
-        kit.Text(canvas, "Progress", UiBox.TopRight(Theme.Margin, 28f, 360f, 40f), string.Create(CultureInfo.InvariantCulture, $"{open} of {LevelCount} open"), Theme.BodySize, TextAlignment.Right, Theme.TextMuted);
+        var open = Math.Min(new SavedProgress(scene.Engine.Store, scene.Engine.Log, "the level select").HighestUnlockedLevel, levels.Count);
+        kit.Text(canvas, "Progress", UiBox.TopRight(Theme.Margin, 28f, 360f, 40f), string.Create(CultureInfo.InvariantCulture, $"{open} of {levels.Count} open"), Theme.BodySize, TextAlignment.Right, Theme.TextMuted);
 
         kit.Ui.Image(canvas, "LevelsCard", UiBox.TopLeft(100f, 156f, 1080f, 420f), Theme.LargeCard);
-        LevelCarousel.Build(kit);
+        LevelCarousel.Build(kit, levels.Count);
 
         // After the levels, so that a keyboard focus looking for a button takes a level first.
         var back = kit.Button(canvas, "BackButton", UiBox.TopLeft(Theme.Margin, 20f, 170f, 56f), "< Garage", Theme.CardRaised);

@@ -1,13 +1,30 @@
 using System.Text;
 using System.Text.Json;
 
-namespace Barkway.Game.Levels;
+namespace Barkway.Game.Places;
 
 /// <summary>Finds the line a value stands on in JSON text, by its path ("$.zones[1].events[0].target"),
 /// so that a check made after reading can still point the designer at the line.</summary>
 internal static class JsonLines
 {
     private static readonly JsonReaderOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    /// <summary>"FILE line N, field PATH: REASON", the way every reader's error reads. A field left
+    /// out has no line of its own: the line of the nearest enclosing value that is there is named.</summary>
+    public static string Describe(string json, string fileName, string path, string reason)
+    {
+        var line = "";
+        for (var at = path; at.Length > 1; at = at[..Math.Max(at.LastIndexOf('.'), at.LastIndexOf('['))])
+        {
+            if (LineOf(json, at) is { } n)
+            {
+                line = $" line {n}";
+                break;
+            }
+        }
+
+        return $"{fileName}{line}, field {path}: {reason}";
+    }
 
     /// <summary>The 1-based line of the value at <paramref name="path"/>, or null when there is none.</summary>
     public static int? LineOf(string json, string path)

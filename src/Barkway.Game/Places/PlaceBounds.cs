@@ -1,0 +1,143 @@
+using System.Globalization;
+
+namespace Barkway.Game.Places;
+
+/// <summary>
+/// The bounds a place's numbers are held to when it is read, so that a slip of the keyboard (a
+/// ground of 1e9 m, a scale of 1e30, a road to the end of the number range) is an error naming
+/// its field rather than a physics library that gives up, or a road of millions of tiles. The
+/// ground is a square centred on the origin, at most <see cref="MaxGroundSize"/> metres a side,
+/// and everything of the place stands on it. <see cref="Fail"/> is told the path of the first
+/// value out of bounds and what is wrong with it, and is expected to throw.
+/// </summary>
+public sealed class PlaceBounds
+{
+    /// <summary>The largest side of the ground, metres: far inside what the physics accepts for
+    /// one box, and small enough that positions keep millimetres on the edge of the ground.</summary>
+    public const float MaxGroundSize = 4000f;
+
+    /// <summary>The largest scale of a prop: a house fifty times its size still fits the ground.</summary>
+    public const float MaxScale = 50f;
+
+    /// <summary>Headings go from minus to plus this many degrees: two turns either way.</summary>
+    public const float MaxHeading = 720f;
+
+    private readonly float _half;
+
+    private PlaceBounds(float groundSize, Action<string, string> fail)
+    {
+        GroundSize = groundSize;
+        _half = groundSize * 0.5f;
+        Fail = fail;
+    }
+
+    /// <summary>The side of the ground everything is checked against.</summary>
+    public float GroundSize { get; }
+
+    private Action<string, string> Fail { get; }
+
+    /// <summary>Checks <paramref name="place"/>, whose path in its file is <paramref name="at"/>
+    /// ("$", or "$.place" in a level), and returns the bounds its ground sets for the rest of the file.</summary>
+    public static PlaceBounds Check(Place place, string at, Action<string, string> fail)
+    {
+        ArgumentNullException.ThrowIfNull(place);
+        ArgumentNullException.ThrowIfNull(fail);
+        if (!(place.GroundSize > 0f && place.GroundSize <= MaxGroundSize))
+        {
+            fail($"{at}.groundSize", Text($"groundSize {place.GroundSize} must be above 0 and at most {MaxGroundSize}"));
+        }
+
+        var bounds = new PlaceBounds(place.GroundSize, fail);
+        for (var i = 0; i < place.Fields.Count; i++)
+        {
+            var field = place.Fields[i];
+            bounds.Point($"{at}.fields[{i}]", field.X, field.Z);
+            bounds.Size($"{at}.fields[{i}].size", field.Size);
+        }
+
+        for (var i = 0; i < place.Roads.Count; i++)
+        {
+            bounds.Tile($"{at}.roads[{i}].from", place.Roads[i].From);
+            bounds.Tile($"{at}.roads[{i}].to", place.Roads[i].To);
+        }
+
+        for (var i = 0; i < place.Props.Count; i++)
+        {
+            var prop = place.Props[i];
+            bounds.Placement($"{at}.props[{i}]", prop.X, prop.Z, prop.Heading);
+            if (!(prop.Scale > 0f && prop.Scale <= MaxScale))
+            {
+                fail($"{at}.props[{i}].scale", Text($"scale {prop.Scale} must be above 0 and at most {MaxScale}"));
+            }
+        }
+
+        return bounds;
+    }
+
+    /// <summary>A point (<paramref name="x"/>, <paramref name="z"/>) of the object at <paramref name="at"/> stands on the ground.</summary>
+    public void Point(string at, float x, float z)
+    {
+        Coordinate($"{at}.x", "x", x, 0f);
+        Coordinate($"{at}.z", "z", z, 0f);
+    }
+
+    /// <summary>A point on the ground with a heading of at most two turns either way.</summary>
+    public void Placement(string at, float x, float z, float heading)
+    {
+        Point(at, x, z);
+        if (!(MathF.Abs(heading) <= MaxHeading))
+        {
+            Fail($"{at}.heading", Text($"heading {heading} must be from -{MaxHeading} to {MaxHeading} degrees"));
+        }
+    }
+
+    /// <summary>A square of side <paramref name="size"/> centred at (<paramref name="x"/>, <paramref name="z"/>) lies wholly on the ground.</summary>
+    public void Square(string at, float x, float z, float size)
+    {
+        Size($"{at}.size", size);
+        Coordinate($"{at}.x", "x", x, size * 0.5f);
+        Coordinate($"{at}.z", "z", z, size * 0.5f);
+    }
+
+    /// <summary>A size above 0 and no larger than the ground.</summary>
+    public void Size(string at, float size)
+    {
+        if (!(size > 0f && size <= GroundSize))
+        {
+            Fail(at, Text($"size {size} must be above 0 and at most the ground's {GroundSize}"));
+        }
+    }
+
+    /// <summary>The whole road tile of <paramref name="cell"/> lies on the ground; this also keeps a
+    /// road's length, and the tiles laid for it, within what the ground holds.</summary>
+    private void Tile(string at, GridPoint cell)
+    {
+        // Compared in double: a cell near the end of the int range times the tile length is no
+        // float the ground could hold, and must not round into one.
+        var reach = _half - (RoadLayout.Tile * 0.5);
+        if (!(Math.Abs((double)cell.X * RoadLayout.Tile) <= reach))
+        {
+            Fail($"{at}.x", TileText(cell.X));
+        }
+
+        if (!(Math.Abs((double)cell.Z * RoadLayout.Tile) <= reach))
+        {
+            Fail($"{at}.z", TileText(cell.Z));
+        }
+    }
+
+    private string TileText(int cell) =>
+        Text($"tile {cell} is off the ground: its tiles of {RoadLayout.Tile} m reach {MathF.Floor((_half - (RoadLayout.Tile * 0.5f)) / RoadLayout.Tile)} either side of the centre");
+
+    private void Coordinate(string at, string name, float value, float margin)
+    {
+        if (!(MathF.Abs(value) + margin <= _half))
+        {
+            Fail(at, margin > 0f
+                ? Text($"{name} {value} puts this square of {margin * 2f} m off the ground, which reaches {_half} m either side of the centre")
+                : Text($"{name} {value} is off the ground, which reaches {_half} m either side of the centre"));
+        }
+    }
+
+    private static string Text(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,66 @@
+using Barkway.Game.Levels;
+
+namespace Barkway.Tests.Gameplay;
+
+/// <summary>Every size, coordinate, heading and scale of a level file is held to the ground it
+/// stands on; a value out of bounds is refused with the file, its line and its field.</summary>
+public sealed class LevelBoundsTests
+{
+    /// <summary>A small valid level on a ground of 200 m (100 m either side of the centre) with one
+    /// of each placed thing; each case below changes one value of it.</summary>
+    private const string OnGround = """
+        {
+          "place": {
+            "groundSize": 200,
+            "fields": [ { "x": 20, "z": 20, "size": 30 } ],
+            "roads": [ { "from": { "x": -5, "z": 0 }, "to": { "x": 5, "z": 0 } } ],
+            "props": [ { "kind": "House", "x": 30, "z": -30, "heading": 90, "scale": 2 } ]
+          },
+          "start": { "x": 0, "z": -40, "heading": 0 },
+          "park": { "x": 0, "z": 60 },
+          "dog": { "name": "Biscuit", "x": 2, "z": -40 },
+          "zones": [ { "name": "Zone 1", "x": 0, "z": 20, "size": 8 } ],
+          "route": [ { "x": 0, "z": 0 }, { "stop": "Zone 1" }, { "stop": "Park" } ],
+          "swaps": [ { "name": "Quay Van", "vehicle": "Van", "x": 60, "z": 60 } ],
+          "boarding": [ { "name": "Van Stand", "x": 0, "z": 10, "bike": "Quay Van" } ],
+          "figures": [ { "name": "Docker", "x": 5, "z": 10 } ]
+        }
+        """;
+
+    [Fact]
+    public void LevelOnItsGround_Reads()
+    {
+        var level = LevelFile.Parse(OnGround, "ground.json");
+
+        Assert.Equal(200f, level.Place.GroundSize);
+        Assert.Equal(11, level.Place.Roads[0].CellCount);
+    }
+
+    [Theory]
+    [InlineData("\"groundSize\": 200", "\"groundSize\": 1e9", "line 3, field $.place.groundSize: groundSize 1E+09 must be above 0 and at most 4000")]
+    [InlineData("\"scale\": 2", "\"scale\": 1e30", "line 6, field $.place.props[0].scale: scale 1E+30 must be above 0 and at most 50")]
+    [InlineData("\"x\": 30, \"z\": -30", "\"x\": 1e20, \"z\": -30", "line 6, field $.place.props[0].x: x 1E+20 is off the ground, which reaches 100 m either side of the centre")]
+    [InlineData("\"to\": { \"x\": 5", "\"to\": { \"x\": -2147483648", "line 5, field $.place.roads[0].to.x: tile -2147483648 is off the ground: its tiles of 8 m reach 12 either side of the centre")]
+    [InlineData("\"to\": { \"x\": 5", "\"to\": { \"x\": 3000000", "line 5, field $.place.roads[0].to.x: tile 3000000 is off the ground")]
+    [InlineData("\"size\": 30", "\"size\": 201", "line 4, field $.place.fields[0].size: size 201 must be above 0 and at most the ground's 200")]
+    [InlineData("\"start\": { \"x\": 0", "\"start\": { \"x\": 1e38", "line 8, field $.start.x: x 1E+38 is off the ground, which reaches 100 m either side of the centre")]
+    [InlineData("\"heading\": 0 }", "\"heading\": 1e38 }", "line 8, field $.start.heading: heading 1E+38 must be from -720 to 720 degrees")]
+    [InlineData("\"z\": 60 }", "\"z\": 100.5 }", "line 9, field $.park.z: z 100.5 is off the ground")]
+    [InlineData("\"x\": 2, \"z\": -40", "\"x\": 2, \"z\": -1e9", "line 10, field $.dog.z: z -1E+09 is off the ground")]
+    [InlineData("\"x\": 0, \"z\": 20, \"size\": 8", "\"x\": 97, \"z\": 20, \"size\": 8", "line 11, field $.zones[0].x: x 97 puts this square of 8 m off the ground, which reaches 100 m either side of the centre")]
+    [InlineData("\"x\": 0, \"z\": 20, \"size\": 8", "\"x\": 0, \"z\": 20, \"size\": 1e9", "line 11, field $.zones[0].size: size 1E+09 must be above 0 and at most the ground's 200")]
+    [InlineData("{ \"x\": 0, \"z\": 0 }", "{ \"x\": -150, \"z\": 0 }", "line 12, field $.route[0].x: x -150 is off the ground")]
+    [InlineData("\"x\": 60, \"z\": 60 }", "\"x\": 60, \"z\": 1e6 }", "line 13, field $.swaps[0].z: z 1000000 is off the ground")]
+    [InlineData("\"x\": 0, \"z\": 10, \"bike\"", "\"x\": 0, \"z\": 99, \"bike\"", "line 14, field $.boarding[0].z: z 99 puts this square of 7 m off the ground")]
+    [InlineData("\"x\": 5, \"z\": 10 }", "\"x\": 500, \"z\": 10 }", "line 15, field $.figures[0].x: x 500 is off the ground")]
+    public void ValueOutOfBounds_NamesFileLineAndField(string value, string replacement, string message)
+    {
+        var at = OnGround.IndexOf(value, StringComparison.Ordinal);
+        Assert.True(at >= 0, value);
+        var broken = OnGround[..at] + replacement + OnGround[(at + value.Length)..];
+
+        var error = Assert.Throws<LevelFileException>(() => LevelFile.Parse(broken, "bad.json"));
+
+        Assert.StartsWith("bad.json " + message, error.Message, StringComparison.Ordinal);
+    }
+}
