@@ -16,6 +16,10 @@ public sealed class Place : IJsonOnDeserialized
     /// to <see cref="PlaceBounds"/>.</summary>
     public float GroundSize { get; set; } = 900f;
 
+    /// <summary>The edge of the playable area, drawn and solid; none leaves the ground's own edge
+    /// open, as a backdrop that is never driven needs no more.</summary>
+    public PlaceEdge? Bounds { get; set; }
+
     /// <summary>Lighter patches of grass laid over the ground.</summary>
     public List<PlaceField> Fields { get; set; } = [];
 

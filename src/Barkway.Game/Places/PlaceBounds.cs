@@ -7,8 +7,10 @@ namespace Barkway.Game.Places;
 /// ground of 1e9 m, a scale of 1e30, a road to the end of the number range) is an error naming
 /// its field rather than a physics library that gives up, or a road of millions of tiles. The
 /// ground is a square centred on the origin, at most <see cref="MaxGroundSize"/> metres a side,
-/// and everything of the place stands on it. <see cref="Fail"/> is told the path of the first
-/// value out of bounds and what is wrong with it, and is expected to throw.
+/// and everything of the place stands on it. A place's edge lies on its ground, and what a level
+/// places for the player to reach (its start, zones, route and the like) lies inside the edge.
+/// <see cref="Fail"/> is told the path of the first value out of bounds and what is wrong with it,
+/// and is expected to throw.
 /// </summary>
 public sealed class PlaceBounds
 {
@@ -22,12 +24,17 @@ public sealed class PlaceBounds
     /// <summary>Headings go from minus to plus this many degrees: two turns either way.</summary>
     public const float MaxHeading = 720f;
 
-    private readonly float _half;
+    /// <summary>The least width and depth of the area inside an edge, metres: room to turn a vehicle round.</summary>
+    public const float MinEdgeSpan = 40f;
 
-    private PlaceBounds(float groundSize, Action<string, string> fail)
+    private readonly float _half;
+    private readonly PlaceEdge? _edge;
+
+    private PlaceBounds(float groundSize, PlaceEdge? edge, Action<string, string> fail)
     {
         GroundSize = groundSize;
         _half = groundSize * 0.5f;
+        _edge = edge;
         Fail = fail;
     }
 
@@ -47,11 +54,16 @@ public sealed class PlaceBounds
             fail($"{at}.groundSize", Text($"groundSize {place.GroundSize} must be above 0 and at most {MaxGroundSize}"));
         }
 
-        var bounds = new PlaceBounds(place.GroundSize, fail);
+        var bounds = new PlaceBounds(place.GroundSize, place.Bounds, fail);
+        if (place.Bounds is { } edge)
+        {
+            bounds.Edge($"{at}.bounds", edge);
+        }
+
         for (var i = 0; i < place.Fields.Count; i++)
         {
             var field = place.Fields[i];
-            bounds.Point($"{at}.fields[{i}]", field.X, field.Z);
+            bounds.OnGround($"{at}.fields[{i}]", field.X, field.Z);
             bounds.Size($"{at}.fields[{i}].size", field.Size);
         }
 
@@ -64,7 +76,9 @@ public sealed class PlaceBounds
         for (var i = 0; i < place.Props.Count; i++)
         {
             var prop = place.Props[i];
-            bounds.Placement($"{at}.props[{i}]", prop.X, prop.Z, prop.Heading);
+            // Props may stand beyond the edge, as the trees and houses a player sees over it.
+            bounds.OnGround($"{at}.props[{i}]", prop.X, prop.Z);
+            bounds.Heading($"{at}.props[{i}]", prop.Heading);
             if (!(prop.Scale > 0f && prop.Scale <= MaxScale))
             {
                 fail($"{at}.props[{i}].scale", Text($"scale {prop.Scale} must be above 0 and at most {MaxScale}"));
@@ -74,29 +88,29 @@ public sealed class PlaceBounds
         return bounds;
     }
 
-    /// <summary>A point (<paramref name="x"/>, <paramref name="z"/>) of the object at <paramref name="at"/> stands on the ground.</summary>
+    /// <summary>A point (<paramref name="x"/>, <paramref name="z"/>) of the object at <paramref name="at"/>
+    /// stands on the ground, and inside the place's edge when it has one.</summary>
     public void Point(string at, float x, float z)
     {
-        Coordinate($"{at}.x", "x", x, 0f);
-        Coordinate($"{at}.z", "z", z, 0f);
+        OnGround(at, x, z);
+        InsideEdge(at, x, z, 0f);
     }
 
-    /// <summary>A point on the ground with a heading of at most two turns either way.</summary>
+    /// <summary>A point inside the edge with a heading of at most two turns either way.</summary>
     public void Placement(string at, float x, float z, float heading)
     {
         Point(at, x, z);
-        if (!(MathF.Abs(heading) <= MaxHeading))
-        {
-            Fail($"{at}.heading", Text($"heading {heading} must be from -{MaxHeading} to {MaxHeading} degrees"));
-        }
+        Heading(at, heading);
     }
 
-    /// <summary>A square of side <paramref name="size"/> centred at (<paramref name="x"/>, <paramref name="z"/>) lies wholly on the ground.</summary>
+    /// <summary>A square of side <paramref name="size"/> centred at (<paramref name="x"/>, <paramref name="z"/>)
+    /// lies wholly on the ground and inside the edge.</summary>
     public void Square(string at, float x, float z, float size)
     {
         Size($"{at}.size", size);
         Coordinate($"{at}.x", "x", x, size * 0.5f);
         Coordinate($"{at}.z", "z", z, size * 0.5f);
+        InsideEdge(at, x, z, size * 0.5f);
     }
 
     /// <summary>A size above 0 and no larger than the ground.</summary>
@@ -123,6 +137,57 @@ public sealed class PlaceBounds
         if (!(Math.Abs((double)cell.Z * RoadLayout.Tile) <= reach))
         {
             Fail($"{at}.z", TileText(cell.Z));
+        }
+    }
+
+    private void OnGround(string at, float x, float z)
+    {
+        Coordinate($"{at}.x", "x", x, 0f);
+        Coordinate($"{at}.z", "z", z, 0f);
+    }
+
+    private void Heading(string at, float heading)
+    {
+        if (!(MathF.Abs(heading) <= MaxHeading))
+        {
+            Fail($"{at}.heading", Text($"heading {heading} must be from -{MaxHeading} to {MaxHeading} degrees"));
+        }
+    }
+
+    /// <summary>The edge lies on the ground and leaves room to drive inside it.</summary>
+    private void Edge(string at, PlaceEdge edge)
+    {
+        Coordinate($"{at}.minX", "minX", edge.MinX, 0f);
+        Coordinate($"{at}.maxX", "maxX", edge.MaxX, 0f);
+        Coordinate($"{at}.minZ", "minZ", edge.MinZ, 0f);
+        Coordinate($"{at}.maxZ", "maxZ", edge.MaxZ, 0f);
+        if (!(edge.MaxX - edge.MinX >= MinEdgeSpan))
+        {
+            Fail($"{at}.maxX", Text($"maxX {edge.MaxX} must be at least {MinEdgeSpan} m east of minX {edge.MinX}"));
+        }
+
+        if (!(edge.MaxZ - edge.MinZ >= MinEdgeSpan))
+        {
+            Fail($"{at}.maxZ", Text($"maxZ {edge.MaxZ} must be at least {MinEdgeSpan} m north of minZ {edge.MinZ}"));
+        }
+    }
+
+    private void InsideEdge(string at, float x, float z, float margin)
+    {
+        if (_edge is not { } edge)
+        {
+            return;
+        }
+
+        var what = margin > 0f ? Text($"this square of {margin * 2f} m") : "this point";
+        if (!(x - margin >= edge.MinX && x + margin <= edge.MaxX))
+        {
+            Fail($"{at}.x", Text($"x {x} puts {what} outside the edge, which runs from x {edge.MinX} to {edge.MaxX}"));
+        }
+
+        if (!(z - margin >= edge.MinZ && z + margin <= edge.MaxZ))
+        {
+            Fail($"{at}.z", Text($"z {z} puts {what} outside the edge, which runs from z {edge.MinZ} to {edge.MaxZ}"));
         }
     }
 

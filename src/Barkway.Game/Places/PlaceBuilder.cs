@@ -8,9 +8,14 @@ using Barkway.Platform.Vehicles;
 namespace Barkway.Game.Places;
 
 /// <summary>Makes a <see cref="Place"/> in a scene: its scenery merged into a few static batches,
-/// a collider under the ground and one on each solid prop, and the minimap's road lines.</summary>
+/// a collider under the ground, one on each solid prop and one along each side of its edge, and
+/// the minimap's road lines.</summary>
 public static class PlaceBuilder
 {
+    /// <summary>The side of the grass drawn round the place, metres: it reaches past the cameras'
+    /// far plane, so the ground runs on to the horizon beyond the solid ground.</summary>
+    public const float HorizonSize = 2400f;
+
     /// <summary>Builds the scenery under a new object "Scenery" and the solid ground under
     /// "Ground Collider"; returns the scenery's root.</summary>
     public static SceneObject Build(Scene scene, Place place)
@@ -18,7 +23,7 @@ public static class PlaceBuilder
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(place);
         var scenery = scene.Create("Scenery");
-        Prefabs.Prop(scene, "Ground", SceneryModels.Ground(place.GroundSize, dark: true), new Vector3(0, -0.02f, 0), 0, scenery);
+        Prefabs.Prop(scene, "Ground", SceneryModels.Ground(MathF.Max(place.GroundSize, HorizonSize), dark: true), new Vector3(0, -0.02f, 0), 0, scenery);
         foreach (var field in place.Fields)
         {
             Prefabs.Prop(scene, "Field", SceneryModels.Ground(field.Size, dark: false), new Vector3(field.X, -0.01f, field.Z), 0, scenery);
@@ -37,6 +42,11 @@ public static class PlaceBuilder
             AddProp(scene, props, prop);
         }
 
+        if (place.Bounds is { } edge)
+        {
+            AddEdge(scene, scene.Create("Edge", scenery), edge);
+        }
+
         StaticBatch.Combine(scenery);
 
         var ground = scene.Create("Ground Collider");
@@ -51,6 +61,30 @@ public static class PlaceBuilder
         ArgumentNullException.ThrowIfNull(map);
         ArgumentNullException.ThrowIfNull(place);
         map.Roads.AddRange(RoadLayout.MinimapRoads(place.Roads));
+    }
+
+    /// <summary>A side along each edge of the rectangle, each a little longer than its span so that
+    /// the corners close.</summary>
+    private static void AddEdge(Scene scene, SceneObject parent, PlaceEdge edge)
+    {
+        var midX = (edge.MinX + edge.MaxX) * 0.5f;
+        var midZ = (edge.MinZ + edge.MaxZ) * 0.5f;
+        var spanX = edge.MaxX - edge.MinX;
+        var spanZ = edge.MaxZ - edge.MinZ;
+        AddSide(scene, parent, edge.North ?? edge.Edge, new Vector3(midX, 0, edge.MaxZ), 0f, spanX);
+        AddSide(scene, parent, edge.South ?? edge.Edge, new Vector3(midX, 0, edge.MinZ), 180f, spanX);
+        AddSide(scene, parent, edge.East ?? edge.Edge, new Vector3(edge.MaxX, 0, midZ), 90f, spanZ);
+        AddSide(scene, parent, edge.West ?? edge.Edge, new Vector3(edge.MinX, 0, midZ), -90f, spanZ);
+    }
+
+    private static void AddSide(Scene scene, SceneObject parent, EdgeKind kind, Vector3 at, float heading, float span)
+    {
+        var solid = EdgeModels.SolidSize(kind);
+        var length = span + solid.X;
+        var side = Prefabs.Prop(scene, "Edge", EdgeModels.Side(kind, length), at, heading, parent);
+        var box = side.AddComponent<BoxCollider>();
+        box.Size = new Vector3(length, solid.Y, solid.X);
+        box.Center = new Vector3(0, solid.Y * 0.5f, 0);
     }
 
     private static void AddProp(Scene scene, SceneObject parent, PlaceProp prop)
