@@ -95,6 +95,13 @@ public static class RoadsideModels
         .FlatQuad(new Vector3(1.8f, 0.02f, -1.8f), new Vector2(1.6f, 0.12f), WaterLight)
         .Build());
 
+    /// <summary>The stone bank along one side of a water tile, its outer face on the tile's edge
+    /// (local +Z half a tile out, on the dry side) and the rest over the water.</summary>
+    public static Model WaterBank { get; } = new("Water bank", new MeshBuilder()
+        .Box(new Vector3(0, 0.35f, -0.35f), new Vector3(WaterTileSize + 0.7f, 0.7f, 0.7f), Palette.Stone)
+        .Box(new Vector3(0, 0.74f, -0.35f), new Vector3(WaterTileSize + 0.8f, 0.08f, 0.8f), Palette.Kerb)
+        .Build());
+
     /// <summary>A square of sand as large as a water tile, for a beach.</summary>
     public static Model SandTile { get; } = new("Sand", new MeshBuilder()
         .FlatQuad(new Vector3(0, 0.01f, 0), new Vector2(WaterTileSize, WaterTileSize), Sand)

@@ -42,6 +42,8 @@ public static class PlaceBuilder
             AddProp(scene, props, prop);
         }
 
+        WaterBanks.Add(scene, props, place.Props);
+
         if (place.Bounds is { } edge)
         {
             AddEdge(scene, scene.Create("Edge", scenery), edge);
@@ -96,12 +98,14 @@ public static class PlaceBuilder
             obj.GetComponent<MeshRenderer>()!.Material = new Material(tint);
         }
 
-        if (prop.Solid)
+        if (prop.Solid || PropKinds.IsBarrier(prop.Kind))
         {
-            var (size, center) = PropKinds.SolidBox(prop.Kind);
-            var box = obj.AddComponent<BoxCollider>();
-            box.Size = size;
-            box.Center = center;
+            foreach (var (size, center) in PropKinds.SolidBoxes(prop.Kind))
+            {
+                var box = obj.AddComponent<BoxCollider>();
+                box.Size = size;
+                box.Center = center;
+            }
         }
     }
 }

@@ -46,6 +46,23 @@ public static class PropKinds
 
     public static int Layer(PropKind kind) => kind is PropKind.Fence or PropKind.LampPost or PropKind.Rock or PropKind.TrafficCone or PropKind.Barrier or PropKind.Parasol ? SmallPropsLayer : 0;
 
+    /// <summary>True for a kind drawn as a barrier, which stops vehicles whether or not its prop says
+    /// solid: a fence is a thin wall, a bridge has a rail along each side.</summary>
+    public static bool IsBarrier(PropKind kind) => kind is PropKind.Fence or PropKind.Bridge;
+
+    /// <summary>The boxes, in the prop's own space before scaling, that stop vehicles when the prop
+    /// is solid: the bridge's two rails, leaving its deck open, or the one <see cref="SolidBox"/>.</summary>
+    public static (Vector3 Size, Vector3 Center)[] SolidBoxes(PropKind kind)
+    {
+        if (kind is PropKind.Bridge)
+        {
+            var rail = new Vector3(0.2f, 0.7f, RoadsideModels.WaterTileSize + 0.6f);
+            return [(rail, new Vector3(3.55f, 0.35f, 0)), (rail, new Vector3(-3.55f, 0.35f, 0))];
+        }
+
+        return [SolidBox(kind)];
+    }
+
     /// <summary>The box, in the prop's own space before scaling, that stops vehicles: a tree's trunk
     /// (its crown overhangs), a wall as high as a vehicle round water (which is flat), otherwise the
     /// model's bounds.</summary>

@@ -12,12 +12,13 @@ namespace Barkway.Tests.Places;
 public sealed class PlaceBuilderTests
 {
     [Fact]
-    public void Props_AreSolidOnlyWhenSaid_TintedAndLayeredByKind()
+    public void Props_AreSolidWhenSaid_FencesAlways_TintedAndLayeredByKind()
     {
         var place = new Place { GroundSize = 50f };
         place.Props.Add(new PlaceProp { Kind = PropKind.House, X = 10, Z = 0, Heading = 90, Solid = true, Tint = Color.Red });
         place.Props.Add(new PlaceProp { Kind = PropKind.PineTree, X = -10, Z = 0, Scale = 2f, Solid = true, Name = "Old pine" });
         place.Props.Add(new PlaceProp { Kind = PropKind.Fence, X = 0, Z = 10 });
+        place.Props.Add(new PlaceProp { Kind = PropKind.Rock, X = 0, Z = -10 });
         using var game = TestGame.With(scene => PlaceBuilder.Build(scene, place));
 
         var house = game.Scene.Find("House")!;
@@ -28,7 +29,10 @@ public sealed class PlaceBuilderTests
         Assert.Equal(Color.Red.ToArgb(), house.GetComponent<MeshRenderer>()!.Material.Color.ToArgb());
         Assert.Equal(new Vector3(0.6f, 3f, 0.6f), pine.GetComponent<BoxCollider>()!.Size);
         Assert.Equal(new Vector3(2f), pine.Node.LocalScale);
-        Assert.Null(fence.GetComponent<BoxCollider>());
+        // A fence is drawn as a barrier, so it is a thin wall along its rails even unmarked.
+        var rail = fence.GetComponent<BoxCollider>()!.Size;
+        Assert.True(rail.X >= 3f && rail.Y >= 1f && rail.Z <= 0.2f, $"a fence's wall of {rail}");
+        Assert.Null(game.Scene.Find("Rock")!.GetComponent<BoxCollider>());
         Assert.Equal(PropKinds.SmallPropsLayer, fence.Layer);
         Assert.True(fence.GetComponent<MeshRenderer>()!.IsBatched);
         Assert.Equal(new Vector3(50f, 1f, 50f), game.Scene.Find("Ground Collider")!.GetComponent<BoxCollider>()!.Size);

@@ -73,8 +73,17 @@ public sealed class PropKindsTests
             }
         }
 
-        Assert.Null(game.Scene.Find("Bridge")!.GetComponent<BoxCollider>());
         Assert.Equal(2, walls.Count);
+
+        // The bridge stops vehicles only at its two rails, which run along its sides and leave the deck open.
+        var rails = game.Scene.Find("Bridge")!.Components.OfType<BoxCollider>().ToList();
+        Assert.Equal(2, rails.Count);
+        foreach (var rail in rails)
+        {
+            Assert.Equal(3.55f, MathF.Abs(rail.Center.X), 3);
+            Assert.True(rail.Size.X <= 0.3f && rail.Size.Z >= RoadsideModels.WaterTileSize, $"a rail of {rail.Size}");
+            Assert.True(rail.Center.Y + (rail.Size.Y * 0.5f) >= 0.6f, $"a rail topping out at {rail.Center.Y + (rail.Size.Y * 0.5f)} m");
+        }
 
         // The gap between the two walls is the bridge's tile, exactly.
         var west = walls[0].Node.Position.X + (walls[0].Size.X * 0.5f);
