@@ -1,4 +1,5 @@
 using Barkway.Game.Levels;
+using Barkway.Game.Places;
 
 namespace Barkway.Tests.Gameplay;
 
@@ -58,6 +59,56 @@ public sealed class LevelBoundsTests
         var at = OnGround.IndexOf(value, StringComparison.Ordinal);
         Assert.True(at >= 0, value);
         var broken = OnGround[..at] + replacement + OnGround[(at + value.Length)..];
+
+        var error = Assert.Throws<LevelFileException>(() => LevelFile.Parse(broken, "bad.json"));
+
+        Assert.StartsWith("bad.json " + message, error.Message, StringComparison.Ordinal);
+    }
+    /// <summary>A small valid level with an edge from x −60 to 60 and z −50 to 70 on a ground of
+    /// 200 m; a road and a house run on beyond the edge, as they may.</summary>
+    private const string InsideEdge = """
+        {
+          "place": {
+            "groundSize": 200,
+            "bounds": { "minX": -60, "maxX": 60, "minZ": -50, "maxZ": 70, "edge": "Hedge", "north": "Quay" },
+            "roads": [ { "from": { "x": 0, "z": -10 }, "to": { "x": 0, "z": 10 } } ],
+            "props": [ { "kind": "House", "x": 80, "z": -80 } ]
+          },
+          "start": { "x": 0, "z": -40 },
+          "park": { "x": 0, "z": 60 },
+          "dog": { "name": "Biscuit", "x": 2, "z": -40 },
+          "zones": [ { "name": "Zone 1", "x": 0, "z": 20, "size": 8 } ],
+          "route": [ { "x": 0, "z": 0 }, { "stop": "Zone 1" }, { "stop": "Park" } ],
+          "figures": [ { "name": "Docker", "x": 5, "z": 10 } ]
+        }
+        """;
+
+    [Fact]
+    public void LevelInsideItsEdge_Reads_WithEachSideOfItsKind()
+    {
+        var edge = LevelFile.Parse(InsideEdge, "edge.json").Place.Bounds!;
+
+        Assert.Equal((-60f, 60f, -50f, 70f), (edge.MinX, edge.MaxX, edge.MinZ, edge.MaxZ));
+        Assert.Equal((EdgeKind.Hedge, EdgeKind.Quay, null), (edge.Edge, edge.North, edge.South));
+    }
+
+    [Theory]
+    [InlineData("\"minX\": -60", "\"minX\": -101", "line 4, field $.place.bounds.minX: minX -101 is off the ground, which reaches 100 m either side of the centre")]
+    [InlineData("\"maxZ\": 70", "\"maxZ\": 1e9", "line 4, field $.place.bounds.maxZ: maxZ 1E+09 is off the ground")]
+    [InlineData("\"maxX\": 60", "\"maxX\": -30", "line 4, field $.place.bounds.maxX: maxX -30 must be at least 40 m east of minX -60")]
+    [InlineData("\"maxZ\": 70", "\"maxZ\": -20", "line 4, field $.place.bounds.maxZ: maxZ -20 must be at least 40 m north of minZ -50")]
+    [InlineData("\"edge\": \"Hedge\"", "\"edge\": \"Moat\"", "line 4, field $.place.bounds.edge: \"Moat\" is not an edge kind; the kinds are Hedge, Fence, Wall, Quay")]
+    [InlineData("\"north\": \"Quay\"", "\"north\": 3", "line 4, field $.place.bounds.north: Number is not an edge kind")]
+    [InlineData("\"start\": { \"x\": 0, \"z\": -40", "\"start\": { \"x\": 0, \"z\": -55", "line 8, field $.start.z: z -55 puts this point outside the edge, which runs from z -50 to 70")]
+    [InlineData("\"park\": { \"x\": 0", "\"park\": { \"x\": 61", "line 9, field $.park.x: x 61 puts this point outside the edge, which runs from x -60 to 60")]
+    [InlineData("\"x\": 0, \"z\": 20, \"size\": 8", "\"x\": 57, \"z\": 20, \"size\": 8", "line 11, field $.zones[0].x: x 57 puts this square of 8 m outside the edge, which runs from x -60 to 60")]
+    [InlineData("{ \"x\": 0, \"z\": 0 }", "{ \"x\": 0, \"z\": 90 }", "line 12, field $.route[0].z: z 90 puts this point outside the edge")]
+    [InlineData("\"x\": 5, \"z\": 10 }", "\"x\": -70, \"z\": 10 }", "line 13, field $.figures[0].x: x -70 puts this point outside the edge")]
+    public void ValueOutsideTheEdge_NamesFileLineAndField(string value, string replacement, string message)
+    {
+        var at = InsideEdge.IndexOf(value, StringComparison.Ordinal);
+        Assert.True(at >= 0, value);
+        var broken = InsideEdge[..at] + replacement + InsideEdge[(at + value.Length)..];
 
         var error = Assert.Throws<LevelFileException>(() => LevelFile.Parse(broken, "bad.json"));
 

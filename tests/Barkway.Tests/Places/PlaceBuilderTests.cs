@@ -62,4 +62,51 @@ public sealed class PlaceBuilderTests
         Assert.Equal(41 + 8, drawn.Count);
         Assert.True(drawn.SetEquals(shown), $"drawn {drawn.Count} tiles, the minimap covers {shown.Count} cells");
     }
+    [Fact]
+    public void Edge_IsASolidBatchedBarrierAlongEachSide_AndTheGrassRunsOnToTheHorizon()
+    {
+        var place = new Place { GroundSize = 100f, Bounds = new PlaceEdge { MinX = -30, MaxX = 30, MinZ = -20, MaxZ = 40, Edge = EdgeKind.Fence, East = EdgeKind.Wall } };
+        using var game = TestGame.With(scene => PlaceBuilder.Build(scene, place));
+
+        var sides = new Dictionary<(float, float), Vector3>();
+        foreach (var side in game.Scene.Find("Edge")!.Children)
+        {
+            Assert.True(side.GetComponent<MeshRenderer>()!.IsBatched);
+            var box = side.GetComponent<BoxCollider>()!;
+            Assert.Equal(box.Size.Y * 0.5f, box.Center.Y, 3);
+            sides[(side.Node.Position.X, side.Node.Position.Z)] = box.Size;
+        }
+
+        // Each side reaches over the corners by its own thickness, so the ring is closed.
+        Assert.Equal(4, sides.Count);
+        Assert.Equal(new Vector3(60.3f, 1.2f, 0.3f), sides[(0f, 40f)]);
+        Assert.Equal(new Vector3(60.3f, 1.2f, 0.3f), sides[(0f, -20f)]);
+        Assert.Equal(new Vector3(60.3f, 1.2f, 0.3f), sides[(-30f, 10f)]);
+        Assert.Equal(new Vector3(60.8f, 1.5f, 0.8f), sides[(30f, 10f)]);
+        Assert.Equal(new Vector3(100f, 1f, 100f), game.Scene.Find("Ground Collider")!.GetComponent<BoxCollider>()!.Size);
+        Assert.Equal(2400f, game.Scene.Find("Ground")!.GetComponent<MeshRenderer>()!.Model!.Mesh.Bounds.Size.X, 1);
+    }
+
+    [Fact]
+    public void SolidWater_HasABankWhereItMeetsDryGround_NotAtOtherWaterOrABridge()
+    {
+        var place = new Place { GroundSize = 80f };
+        place.Props.Add(new PlaceProp { Kind = PropKind.Water, X = 0, Z = 0, Solid = true });
+        place.Props.Add(new PlaceProp { Kind = PropKind.Water, X = 8, Z = 0, Solid = true });
+        place.Props.Add(new PlaceProp { Kind = PropKind.Bridge, X = 16, Z = 0 });
+        place.Props.Add(new PlaceProp { Kind = PropKind.Water, X = -24, Z = 0 });
+        using var game = TestGame.With(scene => PlaceBuilder.Build(scene, place));
+
+        var banks = new HashSet<(float, float)>();
+        foreach (var obj in game.Scene.AllObjects())
+        {
+            if (obj.Name == "Bank")
+            {
+                banks.Add((obj.Node.Position.X, obj.Node.Position.Z));
+                Assert.True(obj.GetComponent<MeshRenderer>()!.IsBatched);
+            }
+        }
+
+        Assert.True(banks.SetEquals([(0f, 4f), (0f, -4f), (-4f, 0f), (8f, 4f), (8f, -4f)]), string.Join(" ", banks));
+    }
 }

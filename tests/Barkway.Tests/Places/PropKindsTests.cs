@@ -99,6 +99,7 @@ public sealed class PropKindsTests
         var props = Array.Find(guide, l => l.StartsWith("| `props`", StringComparison.Ordinal))!;
 
         Assert.All(Enum.GetNames<PropKind>(), name => Assert.Contains($"`{name}`", props, StringComparison.Ordinal));
+        Assert.All(Enum.GetNames<EdgeKind>(), name => Assert.Contains(guide, l => l.StartsWith($"| `{name}` |", StringComparison.Ordinal)));
     }
 
     private static string RepositoryRoot()
