@@ -55,15 +55,7 @@ public sealed class LevelBoundsTests
     [InlineData("\"x\": 0, \"z\": 10, \"bike\"", "\"x\": 0, \"z\": 99, \"bike\"", "line 14, field $.boarding[0].z: z 99 puts this square of 7 m off the ground")]
     [InlineData("\"x\": 5, \"z\": 10 }", "\"x\": 500, \"z\": 10 }", "line 15, field $.figures[0].x: x 500 is off the ground")]
     public void ValueOutOfBounds_NamesFileLineAndField(string value, string replacement, string message)
-    {
-        var at = OnGround.IndexOf(value, StringComparison.Ordinal);
-        Assert.True(at >= 0, value);
-        var broken = OnGround[..at] + replacement + OnGround[(at + value.Length)..];
-
-        var error = Assert.Throws<LevelFileException>(() => LevelFile.Parse(broken, "bad.json"));
-
-        Assert.StartsWith("bad.json " + message, error.Message, StringComparison.Ordinal);
-    }
+        => AssertRefused(OnGround, value, replacement, message);
     /// <summary>A small valid level with an edge from x −60 to 60 and z −50 to 70 on a ground of
     /// 200 m; a road and a house run on beyond the edge, as they may.</summary>
     private const string InsideEdge = """
@@ -105,10 +97,15 @@ public sealed class LevelBoundsTests
     [InlineData("{ \"x\": 0, \"z\": 0 }", "{ \"x\": 0, \"z\": 90 }", "line 12, field $.route[0].z: z 90 puts this point outside the edge")]
     [InlineData("\"x\": 5, \"z\": 10 }", "\"x\": -70, \"z\": 10 }", "line 13, field $.figures[0].x: x -70 puts this point outside the edge")]
     public void ValueOutsideTheEdge_NamesFileLineAndField(string value, string replacement, string message)
+        => AssertRefused(InsideEdge, value, replacement, message);
+
+    /// <summary><paramref name="level"/> with <paramref name="value"/> changed to <paramref name="replacement"/>
+    /// is refused with <paramref name="message"/>.</summary>
+    private static void AssertRefused(string level, string value, string replacement, string message)
     {
-        var at = InsideEdge.IndexOf(value, StringComparison.Ordinal);
+        var at = level.IndexOf(value, StringComparison.Ordinal);
         Assert.True(at >= 0, value);
-        var broken = InsideEdge[..at] + replacement + InsideEdge[(at + value.Length)..];
+        var broken = level[..at] + replacement + level[(at + value.Length)..];
 
         var error = Assert.Throws<LevelFileException>(() => LevelFile.Parse(broken, "bad.json"));
 
