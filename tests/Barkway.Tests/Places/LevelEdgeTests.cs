@@ -16,7 +16,7 @@ namespace Barkway.Tests.Places;
 /// </summary>
 public static class LevelEdgeTests
 {
-    private const int Hands = 4;
+    private const int Hands = 8;
 
     /// <summary>Eight headings a quarter-turn's half apart, from the start's own.</summary>
     private static readonly float[] Turns = [0f, 45f, 90f, 135f, 180f, 225f, 270f, 315f];
@@ -93,6 +93,34 @@ public static class LevelEdgeTests
     {
         [Theory]
         [MemberData(nameof(LevelsAndVehicles), 3, MemberType = typeof(LevelEdgeTests))]
+        public void FullThrottle_EightWays_StaysInsideTheEdge(string file, int vehicle) => DriveOut(file, vehicle);
+    }
+
+    public sealed class Fifth
+    {
+        [Theory]
+        [MemberData(nameof(LevelsAndVehicles), 4, MemberType = typeof(LevelEdgeTests))]
+        public void FullThrottle_EightWays_StaysInsideTheEdge(string file, int vehicle) => DriveOut(file, vehicle);
+    }
+
+    public sealed class Sixth
+    {
+        [Theory]
+        [MemberData(nameof(LevelsAndVehicles), 5, MemberType = typeof(LevelEdgeTests))]
+        public void FullThrottle_EightWays_StaysInsideTheEdge(string file, int vehicle) => DriveOut(file, vehicle);
+    }
+
+    public sealed class Seventh
+    {
+        [Theory]
+        [MemberData(nameof(LevelsAndVehicles), 6, MemberType = typeof(LevelEdgeTests))]
+        public void FullThrottle_EightWays_StaysInsideTheEdge(string file, int vehicle) => DriveOut(file, vehicle);
+    }
+
+    public sealed class Eighth
+    {
+        [Theory]
+        [MemberData(nameof(LevelsAndVehicles), 7, MemberType = typeof(LevelEdgeTests))]
         public void FullThrottle_EightWays_StaysInsideTheEdge(string file, int vehicle) => DriveOut(file, vehicle);
     }
 }
