@@ -150,6 +150,18 @@ public sealed class LevelFileTests
         Assert.StartsWith(message, error.Message, StringComparison.Ordinal);
     }
 
+    /// <summary>Comments at the head of a level (quotes, braces and block comments in them) leave
+    /// every error's line the line of the text.</summary>
+    [Fact]
+    public void Comments_KeepTheLinesOfErrors()
+    {
+        var broken = "// Level 0: \"the yard\" { a test }\n/* Par: 20 s,\n   \"zones\": [ */\n" + ReplaceFirst(Valid, "\"target\": \"Counter\"", "\"target\": \"Countr\"");
+
+        var error = Assert.Throws<LevelFileException>(() => LevelFile.Parse(broken, "bad.json"));
+
+        Assert.StartsWith("bad.json line 12, field $.zones[0].events[0].target: the level has no object \"Countr\"", error.Message, StringComparison.Ordinal);
+    }
+
     /// <summary>A level designer's long bad word, or long unknown field, is named in a short
     /// excerpt (the reader's own message quotes it whole). In the replacement {0} stands for a
     /// million x, in the message {0} and {1} for 79 and 77 x.</summary>
