@@ -10,7 +10,10 @@ namespace Barkway.Game.Levels;
 /// names are unique, each wiring names an event its zone has, a target the level holds and an
 /// operation that target's component has, the route names existing stops and ends at "Park", and
 /// everything stands on the place's ground (<see cref="PlaceBounds"/>). Every error names the file,
-/// the line and the field.
+/// the line and the field. The objects a wiring may name, with what each carries, are the level's
+/// <see cref="LevelTargets"/>. A checked level is completed with its objective chain
+/// (<see cref="LevelChain"/>): the wirings the order of its hold zones implies, the goal zone and
+/// the counter's total.
 /// </summary>
 public static partial class LevelFile
 {
