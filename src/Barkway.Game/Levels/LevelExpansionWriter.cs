@@ -167,6 +167,22 @@ internal sealed class LevelExpansionWriter(SceneObject built, LevelLayout layout
         w.WriteNumber("heading", Degrees(obj.Node));
         w.WriteNumber("scale", Math.Round(obj.Node.LossyScale.X, LevelExpansion.ScalePlaces) + 0.0);
         w.WriteBoolean("solid", obj.GetComponent<Collider>() is { IsTrigger: false });
+        if (obj.GetComponent<BoxCollider>() is { IsTrigger: false } box)
+        {
+            // What stops a vehicle, in metres along the prop's own axes: size, then centre.
+            var scale = obj.Node.LossyScale;
+            var size = box.Size * scale;
+            var centre = box.Center * scale;
+            w.WriteStartArray("box");
+            w.WriteNumberValue(Metres(size.X));
+            w.WriteNumberValue(Metres(size.Y));
+            w.WriteNumberValue(Metres(size.Z));
+            w.WriteNumberValue(Metres(centre.X));
+            w.WriteNumberValue(Metres(centre.Y));
+            w.WriteNumberValue(Metres(centre.Z));
+            w.WriteEndArray();
+        }
+
         if (renderer.Material.Color.ToArgb() != Color.White.ToArgb())
         {
             w.WriteString("tint", HexColourConverter.Text(renderer.Material.Color));

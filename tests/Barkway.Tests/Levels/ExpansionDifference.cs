@@ -20,7 +20,7 @@ internal static class ExpansionDifference
     /// <summary>The fields that hold metres.</summary>
     private static readonly HashSet<string> Lengths = new(StringComparer.Ordinal)
     {
-        "x", "z", "fromX", "fromZ", "toX", "toZ", "width", "size", "groundSize", "sizeX", "sizeY", "sizeZ",
+        "x", "z", "fromX", "fromZ", "toX", "toZ", "width", "size", "groundSize", "sizeX", "sizeY", "sizeZ", "box",
     };
 
     /// <summary>"PATH: expected …, found …" for the first difference; null when there is none.</summary>

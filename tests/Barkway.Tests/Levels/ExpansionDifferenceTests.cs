@@ -5,7 +5,7 @@ namespace Barkway.Tests.Levels;
 public sealed class ExpansionDifferenceTests
 {
     private const string Level = """
-        {"counterTotal":3,"props":[{"kind":"House","x":10,"z":-4,"heading":359.95,"scale":1,"solid":true}],"wirings":[{"source":"Zone 1","call":"LevelUp.Increase"}]}
+        {"counterTotal":3,"props":[{"kind":"House","x":10,"z":-4,"heading":359.95,"scale":1,"solid":true,"box":[7.6,5.3,7.6,0,2.65,0]}],"wirings":[{"source":"Zone 1","call":"LevelUp.Increase"}]}
         """;
 
     [Theory]
@@ -15,10 +15,13 @@ public sealed class ExpansionDifferenceTests
     [InlineData("\"heading\":359.95", "\"heading\":0.04", null)]
     [InlineData("\"heading\":359.95", "\"heading\":-0.04", null)]
     [InlineData("\"scale\":1,", "\"scale\":1.0009,", null)]
+    [InlineData("[7.6,5.3", "[7.609,5.3", null)]
     // Beyond them, named by the path of the first difference.
     [InlineData("\"x\":10,", "\"x\":10.02,", "$.props[0].x: expected 10, found 10.02")]
     [InlineData("\"heading\":359.95", "\"heading\":0.1", "$.props[0].heading: expected 359.95, found 0.1")]
     [InlineData("\"scale\":1,", "\"scale\":1.002,", "$.props[0].scale: expected 1, found 1.002")]
+    [InlineData("5.3,7.6", "5.3,0.2", "$.props[0].box[2]: expected 7.6, found 0.2")]
+    [InlineData(",0,2.65,0]", "]", "$.props[0].box[3]: expected 0, found none (the list ends after 3)")]
     // Everything else exactly.
     [InlineData("\"counterTotal\":3", "\"counterTotal\":3.001", "$.counterTotal: expected 3, found 3.001")]
     [InlineData("\"solid\":true", "\"solid\":false", "$.props[0].solid: expected true, found false")]

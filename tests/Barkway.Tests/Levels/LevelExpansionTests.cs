@@ -18,7 +18,7 @@ public sealed class LevelExpansionTests : IDisposable
             "roads": [ { "from": { "x": 0, "z": -2 }, "to": { "x": 0, "z": 2 } } ],
             "props": [
               { "kind": "House", "x": 10, "z": 5, "heading": -90, "solid": true, "tint": "#FF0000" },
-              { "kind": "PineTree", "x": -10.0004, "z": 3.2226, "heading": 719.999, "scale": 1.5 },
+              { "kind": "PineTree", "x": -10.0004, "z": 3.2226, "heading": 719.999, "scale": 1.5, "solid": true },
               { "kind": "Rock", "x": -0.0004, "z": 1, "heading": 30, "name": "Big rock" }
             ]
           },
@@ -62,11 +62,12 @@ public sealed class LevelExpansionTests : IDisposable
         // Roads in metres: cells of 8 m, centre to centre.
         Assert.Equal("""[{"fromX":0,"fromZ":-16,"toX":0,"toZ":16,"width":6.4}]""", Compact(root.GetProperty("roads")));
 
-        // Headings as built, from 0 up to 360; a prop is not solid unless its file says so; a
-        // rounded coordinate just below zero is zero.
+        // Headings as built, from 0 up to 360; a prop is not solid unless its file says so, and a
+        // solid one's box is the kind's, scaled with it (a tree's trunk 0.6 m by 3 m); a rounded
+        // coordinate just below zero is zero.
         Assert.Equal(
-            """[{"kind":"House","x":10,"z":5,"heading":270,"scale":1,"solid":true,"tint":"#FF0000"},"""
-            + """{"kind":"PineTree","x":-10,"z":3.223,"heading":0,"scale":1.5,"solid":false},"""
+            """[{"kind":"House","x":10,"z":5,"heading":270,"scale":1,"solid":true,"box":[7.637,5.3,7.637,0,2.65,0],"tint":"#FF0000"},"""
+            + """{"kind":"PineTree","x":-10,"z":3.223,"heading":0,"scale":1.5,"solid":true,"box":[0.9,4.5,0.9,0,2.25,0]},"""
             + """{"kind":"Rock","name":"Big rock","x":0,"z":1,"heading":30,"scale":1,"solid":false}]""",
             Compact(root.GetProperty("props")));
         Assert.Equal(0, root.GetProperty("walls").GetArrayLength());
