@@ -19,7 +19,7 @@ namespace Barkway.Game.Levels;
 /// Reads one built level layout back out of its scene and writes it as JSON, one entry a line,
 /// in scene order: the ground and its fields, the roads in metres, every prop under the scenery
 /// (a model of the prop kinds' table is named by its kind, any other by its model), every solid
-/// box of the scenery that is not a prop's, the start, the goal, the dog, the zones, boarding
+/// box of the level that is not a prop's or the ground's, the start, the goal, the dog, the zones, boarding
 /// points, swap vehicles and figures, the route, and every callback wired to an event of an
 /// object of the level.
 /// </summary>
@@ -120,6 +120,15 @@ internal sealed class LevelExpansionWriter(SceneObject built, LevelLayout layout
             }
         }
 
+        // A solid edge may stand anywhere in the level, not only among the scenery.
+        foreach (var child in built.Children)
+        {
+            if (child.Name is not ("Scenery" or "Ground Collider"))
+            {
+                GatherWalls(child, walls);
+            }
+        }
+
         json.WriteStartArray("props");
         foreach (var prop in props)
         {
@@ -150,6 +159,19 @@ internal sealed class LevelExpansionWriter(SceneObject built, LevelLayout layout
         foreach (var child in obj.Children)
         {
             Gather(child, props, walls);
+        }
+    }
+
+    private static void GatherWalls(SceneObject obj, List<SceneObject> walls)
+    {
+        if (obj.GetComponent<BoxCollider>() is { IsTrigger: false })
+        {
+            walls.Add(obj);
+        }
+
+        foreach (var child in obj.Children)
+        {
+            GatherWalls(child, walls);
         }
     }
 

@@ -1,5 +1,13 @@
+using System.Numerics;
 using System.Text.Json;
+using Barkway.Game.Level;
 using Barkway.Game.Levels;
+using Barkway.Game.Scenes.Gameplay;
+using Barkway.Platform;
+using Barkway.Platform.Physics;
+using Barkway.Platform.Rendering;
+using Barkway.Platform.Storage;
+using Barkway.Tests.Support;
 using Barkway.Tests.Storage;
 
 namespace Barkway.Tests.Levels;
@@ -90,6 +98,42 @@ public sealed class LevelExpansionTests : IDisposable
         // One entry a line, so a changed prop is a changed line.
         Assert.Contains("\n    {\"kind\":\"PineTree\",", text, StringComparison.Ordinal);
         Assert.Equal(text, LevelExpansion.Write(_folder.Path, 1));
+    }
+
+    /// <summary>What the scene builder adds that no file wrote (scenery of its own, a solid edge,
+    /// a wiring of its own) is in the expansion, as it stands in the scene.</summary>
+    [Fact]
+    public void WhatTheBuilderAdds_IsInTheExpansion()
+    {
+        using var store = PersistentStore.InMemory();
+        store.SetInt("LevelNo", 1);
+        using var game = TestGame.WithScenes(store, ("Empty", _ => { }), (GameplayScene.Name, GameplayScene.Build));
+        game.Engine.Services.Register(new LevelFolder(_folder.Path));
+        game.Engine.Scenes.LoadScene(GameplayScene.Name);
+        game.Engine.Scenes.ApplyRequest();
+        var built = game.Scene.Roots.Single(r => r.Name == "Levels").FindChild("Level 01")!;
+
+        var hedge = game.Scene.Create("Hedge", built.FindChild("Scenery")!.FindChild("Props"));
+        hedge.AddComponent<MeshRenderer>().Model = GameplayModels.Parcels;
+        hedge.Node.Position = new Vector3(5f, 0f, 6f);
+        var edge = game.Scene.Create("Edge", game.Scene.Create("Bounds", built));
+        edge.Node.Position = new Vector3(0f, 0f, 99f);
+        edge.Node.Rotation = GameplayLayout.Facing(90f);
+        var box = edge.AddComponent<BoxCollider>();
+        box.Size = new Vector3(200f, 3f, 2f);
+        box.Center = new Vector3(0f, 1.5f, 1f);
+        // After the goal's own PlayerEnter: a component's events are written by name, in ordinal order.
+        built.FindChild("Zones")!.FindChild("Goal")!.GetComponent<TriggerEvents>()!.onEnable = new EditorEvent().Add(() => { }, "Counter:LevelUp.Increase");
+
+        using var json = JsonDocument.Parse(new LevelExpansionWriter(built, LevelFile.Load(Path.Combine(_folder.Path, "fixture.json")), 1, "fixture.json").Write());
+        var root = json.RootElement;
+        Assert.Equal("""{"kind":"Parcels","name":"Hedge","x":5,"z":6,"heading":0,"scale":1,"solid":false}""", Compact(root.GetProperty("props")[3]));
+
+        // The edge's box stands with its centre 1 m ahead of the object, turned to +X.
+        Assert.Equal("""[{"name":"Edge","x":1,"z":99,"heading":90,"sizeX":200,"sizeY":3,"sizeZ":2}]""", Compact(root.GetProperty("walls")));
+        Assert.Equal(
+            """{"source":"Goal","event":"onEnable","target":"Counter","call":"LevelUp.Increase"}""",
+            Compact(root.GetProperty("wirings")[3]));
     }
 
     [Theory]
