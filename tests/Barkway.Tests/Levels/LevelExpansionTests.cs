@@ -33,15 +33,8 @@ public sealed class LevelExpansionTests : IDisposable
           "start": { "x": 0, "z": -10 },
           "park": { "x": 0, "z": 20, "heading": 180 },
           "dog": { "name": "Biscuit", "x": 2, "z": -10, "heading": 45 },
-          "counterTotal": 1,
           "zones": [
-            { "name": "Zone 1", "kind": "Hold", "x": 0, "z": 0, "label": "Hold on",
-              "events": [
-                { "event": "TriggerEnter", "target": "Counter", "call": "LevelUp.Increase" },
-                { "event": "TriggerEnter", "target": "Goal", "call": "Object.Activate" }
-              ] },
-            { "name": "Goal", "kind": "Entry", "x": 0, "z": 20, "size": 8, "active": false,
-              "events": [ { "event": "PlayerEnter", "target": "Fade", "call": "ScreenFade.Play" } ] }
+            { "name": "Zone 1", "kind": "Hold", "x": 0, "z": 0, "label": "Hold on" }
           ],
           "route": [ { "stop": "Zone 1" }, { "x": 0, "z": 10 }, { "stop": "Park" } ]
         }
@@ -83,7 +76,9 @@ public sealed class LevelExpansionTests : IDisposable
         Assert.Equal("""{"x":0,"z":-10,"heading":0}""", Compact(root.GetProperty("start")));
         Assert.Equal("""{"x":0,"z":20,"heading":180}""", Compact(root.GetProperty("park")));
         Assert.Equal("""{"name":"Biscuit","x":2,"z":-10,"heading":45}""", Compact(root.GetProperty("dog")));
-        Assert.Equal(1, root.GetProperty("counterTotal").GetInt32());
+        // The file writes one hold zone and no wiring: the game chains the zone to the goal it adds at
+        // the park, and the counter waits for both.
+        Assert.Equal(2, root.GetProperty("counterTotal").GetInt32());
         Assert.Equal(
             """[{"name":"Zone 1","kind":"Hold","x":0,"z":0,"size":7,"active":true,"label":"Hold on"},"""
             + """{"name":"Goal","kind":"Entry","x":0,"z":20,"size":8,"active":false}]""",
@@ -92,6 +87,7 @@ public sealed class LevelExpansionTests : IDisposable
         Assert.Equal(
             """[{"source":"Zone 1","event":"TriggerEnter","target":"Counter","call":"LevelUp.Increase"},"""
             + """{"source":"Zone 1","event":"TriggerEnter","target":"Goal","call":"Object.Activate"},"""
+            + """{"source":"Zone 1","event":"TriggerEnter","target":"Zone 1","call":"Object.Deactivate"},"""
             + """{"source":"Goal","event":"PlayerEnter","target":"Fade","call":"ScreenFade.Play"}]""",
             Compact(root.GetProperty("wirings")));
 
@@ -133,7 +129,7 @@ public sealed class LevelExpansionTests : IDisposable
         Assert.Equal("""[{"name":"Edge","x":1,"z":99,"heading":90,"sizeX":200,"sizeY":3,"sizeZ":2}]""", Compact(root.GetProperty("walls")));
         Assert.Equal(
             """{"source":"Goal","event":"onEnable","target":"Counter","call":"LevelUp.Increase"}""",
-            Compact(root.GetProperty("wirings")[3]));
+            Compact(root.GetProperty("wirings")[4]));
     }
 
     [Theory]
