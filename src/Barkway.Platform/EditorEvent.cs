@@ -10,6 +10,9 @@ public sealed class EditorEvent
 
     public int Count => _callbacks.Count;
 
+    /// <summary>The label the <paramref name="index"/>-th callback was wired with, as the log names it.</summary>
+    public string LabelAt(int index) => _callbacks[index].Label;
+
     public EditorEvent Add(Action callback, string? label = null)
     {
         _callbacks.Add((callback, label ?? callback.Method.Name));

@@ -24,6 +24,9 @@ public sealed class CommandLine
 
     public bool Help { get; private set; }
 
+    /// <summary>The level whose expansion is written to standard output instead of starting the game.</summary>
+    public int? PrintLevel { get; private set; }
+
     public const string Usage = """
         Usage: Barkway [options]
           --headless         no window and no audio; frames advance 1/60 s each
@@ -34,6 +37,7 @@ public sealed class CommandLine
           --screenshot FILE  with --frames or --script, write the last frame as a PNG
           --bench            print frame-time percentiles after the run
           --autoplay         the autopilot plays the levels (with --bench: one level, measured while it drives)
+          --print-level N    write level N as the game builds it (every prop, zone and wiring) as JSON, then exit
         """;
 
     /// <summary>Parses the arguments; an unknown flag, or a flag whose value is missing, empty or
@@ -58,7 +62,7 @@ public sealed class CommandLine
                 case "--help" or "-h":
                     line.Help = true;
                     break;
-                case "--store" or "--scene" or "--script" or "--screenshot" or "--frames":
+                case "--store" or "--scene" or "--script" or "--screenshot" or "--frames" or "--print-level":
                     error = ValueProblem(arg, i + 1 < args.Count ? args[++i] : null) ?? line.Assign(arg, args[i]);
                     if (error != null)
                     {
@@ -79,6 +83,11 @@ public sealed class CommandLine
     /// <summary>What is wrong with the flags taken together; null when they fit.</summary>
     private string? Conflict()
     {
+        if (PrintLevel != null && (Scene != null || Frames != null || Script != null || Screenshot != null || Bench || Autoplay))
+        {
+            return "--print-level only writes a level out; it starts no game to run, script, measure or capture";
+        }
+
         if (Autoplay && Script != null)
         {
             return "--autoplay and --script would both steer the game; a script plays a level with its autoplay command";
@@ -126,12 +135,20 @@ public sealed class CommandLine
                 Screenshot = value;
                 break;
             default:
-                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames))
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var number))
                 {
-                    return $"--frames needs a whole number, not \"{value}\"";
+                    return $"{flag} needs a whole number, not \"{value}\"";
                 }
 
-                Frames = frames;
+                if (flag == "--frames")
+                {
+                    Frames = number;
+                }
+                else
+                {
+                    PrintLevel = number;
+                }
+
                 break;
         }
 

@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using Barkway.Autopilot;
 using Barkway.Bench;
 using Barkway.Game.Ads;
+using Barkway.Game.Levels;
 using Barkway.Game.Scenes;
 using Barkway.Game.Ui;
 using Barkway.Platform;
@@ -32,6 +33,10 @@ public static class Launcher
         ArgumentNullException.ThrowIfNull(line);
         ArgumentNullException.ThrowIfNull(output);
         ArgumentNullException.ThrowIfNull(errors);
+        if (line.PrintLevel is { } levelNo)
+        {
+            return PrintLevel(levelNo, output, errors);
+        }
 
         // Before anything is opened or written: without a display the window library would crash.
         if (!line.Headless && DisplayCheck.Problem() is { } problem)
@@ -130,6 +135,22 @@ public static class Launcher
         }
 
         return code;
+    }
+
+    /// <summary>Writes the expansion of the shipped level <paramref name="levelNo"/>; no window, no
+    /// save directory, no log file.</summary>
+    private static int PrintLevel(int levelNo, TextWriter output, TextWriter errors)
+    {
+        try
+        {
+            output.Write(LevelExpansion.Write(LevelList.ShippedFolder, levelNo));
+            return 0;
+        }
+        catch (LevelFileException e)
+        {
+            errors.WriteLine($"barkway: {e.Message}");
+            return CannotStart;
+        }
     }
 
     /// <summary>Runs <paramref name="frames"/> frames (without a count, until the game quits or the

@@ -5,29 +5,12 @@ using Barkway.Game.Places;
 namespace Barkway.Game.Levels;
 
 /// <summary>The checks of the swap vehicles, boarding points, figures and cull distances: their
-/// names join the objects that wirings may target, and every name they give must exist.</summary>
+/// names join the objects that wirings may target (<see cref="LevelTargets"/>), and every name
+/// they give must exist.</summary>
 public static partial class LevelFile
 {
     /// <summary>The suffix of the name of a boarding point's button.</summary>
     public const string ButtonSuffix = " Button";
-
-    /// <summary>The components the object of <paramref name="figure"/> carries.</summary>
-    public static Type[] FigureComponents(LevelFigure figure)
-    {
-        ArgumentNullException.ThrowIfNull(figure);
-        var types = new List<Type>();
-        if (figure.Sits)
-        {
-            types.Add(typeof(SitLogic));
-        }
-
-        if (figure.LookAt != null)
-        {
-            types.Add(typeof(LookAt));
-        }
-
-        return [.. types];
-    }
 
     /// <summary>True when a figure's line is typed into a speech card rather than painted on a board.</summary>
     public static bool Speaks(LevelFigure figure) => figure is { Line: not null };
@@ -48,46 +31,23 @@ public static partial class LevelFile
 
     private sealed partial class Checker
     {
-        private readonly Dictionary<string, Type[]> _extras = new(StringComparer.Ordinal);
         private readonly HashSet<string> _boarding = new(StringComparer.Ordinal);
 
         private bool IsBoarding(string name) => _boarding.Contains(name);
 
-        private void RegisterExtras(LevelLayout layout)
+        private void CheckExtrasPresent(LevelLayout layout)
         {
             if (layout.Swaps == null || layout.Boarding == null || layout.Figures == null || layout.Cull == null)
             {
                 Fail(layout.Swaps == null ? "$.swaps" : layout.Boarding == null ? "$.boarding" : layout.Figures == null ? "$.figures" : "$.cull", "may be left out but not null");
             }
-
-            for (var i = 0; i < layout.Swaps!.Count; i++)
-            {
-                Register(layout.Swaps[i].Name, [typeof(ReplaceBike)], $"$.swaps[{i}].name");
-            }
-
-            for (var i = 0; i < layout.Boarding!.Count; i++)
-            {
-                Register(layout.Boarding[i].Name, [typeof(Replace)], $"$.boarding[{i}].name");
-                Register(layout.Boarding[i].Name + ButtonSuffix, [], $"$.boarding[{i}].name");
-                _boarding.Add(layout.Boarding[i].Name);
-            }
-
-            for (var i = 0; i < layout.Figures!.Count; i++)
-            {
-                var figure = layout.Figures[i];
-                Register(figure.Name, FigureComponents(figure), $"$.figures[{i}].name");
-                if (Speaks(figure))
-                {
-                    Register(figure.Name + LevelFigure.LineSuffix, [typeof(TextEffect)], $"$.figures[{i}].line");
-                }
-            }
         }
 
-        private void Register(string name, Type[] components, string at)
+        private void RegisterBoarding(LevelLayout layout)
         {
-            if (FixedTargets.ContainsKey(name) || _zones.ContainsKey(name) || !_extras.TryAdd(name, components))
+            for (var i = 0; i < layout.Boarding.Count; i++)
             {
-                Fail(at, $"the name \"{name}\" is taken");
+                _boarding.Add(layout.Boarding[i].Name);
             }
         }
 
@@ -110,7 +70,7 @@ public static partial class LevelFile
             {
                 var boarding = layout.Boarding[i];
                 var at = $"$.boarding[{i}]";
-                if (!_extras.TryGetValue(boarding.Bike, out var bike) || Array.IndexOf(bike, typeof(ReplaceBike)) < 0)
+                if (!_targets.Carries(boarding.Bike, typeof(ReplaceBike)))
                 {
                     Fail($"{at}.bike", $"the level has no swap vehicle \"{boarding.Bike}\"");
                 }
@@ -140,7 +100,7 @@ public static partial class LevelFile
                     Fail($"$.figures[{i}].lookAt", $"the level has no object \"{figure.LookAt}\"");
                 }
 
-                if (figure.Ride != null && (!_extras.TryGetValue(figure.Ride, out var ride) || Array.IndexOf(ride, typeof(ReplaceBike)) < 0))
+                if (figure.Ride != null && !_targets.Carries(figure.Ride, typeof(ReplaceBike)))
                 {
                     Fail($"$.figures[{i}].ride", $"the level has no swap vehicle \"{figure.Ride}\"");
                 }

@@ -10,20 +10,13 @@ namespace Barkway.Game.Levels;
 /// names are unique, each wiring names an event its zone has, a target the level holds and an
 /// operation that target's component has, the route names existing stops and ends at "Park", and
 /// everything stands on the place's ground (<see cref="PlaceBounds"/>). Every error names the file,
-/// the line and the field.
+/// the line and the field. The objects a wiring may name, with what each carries, are the level's
+/// <see cref="LevelTargets"/>. A checked level is completed with its objective chain
+/// (<see cref="LevelChain"/>): the wirings the order of its hold zones implies, the goal zone and
+/// the counter's total.
 /// </summary>
 public static partial class LevelFile
 {
-    /// <summary>The level's fixed objects that wirings may target, with the components they carry.</summary>
-    public static readonly IReadOnlyDictionary<string, Type[]> FixedTargets = new Dictionary<string, Type[]>(StringComparer.Ordinal)
-    {
-        [CounterName] = [typeof(Level.LevelUp)],
-        [FadeName] = [typeof(Level.ScreenFade), typeof(Level.fade)],
-        [LevelName] = [typeof(Level.Level)],
-        [Level.Level.GoalName] = [],
-        [VehicleName] = [],
-    };
-
     /// <summary>The objective counter's object.</summary>
     public const string CounterName = "Counter";
 
@@ -35,6 +28,10 @@ public static partial class LevelFile
 
     /// <summary>The layout's own object, which carries its <c>Level</c>.</summary>
     public const string LevelName = "Level";
+
+    /// <summary>The entry zone at the goal "Park" that the game adds to every level, switched on by
+    /// the last hold zone of the chain.</summary>
+    public const string GoalZoneName = "Goal";
 
     /// <summary>Reads the level in <paramref name="path"/>; errors name it by its file name.</summary>
     /// <exception cref="LevelFileException">The file cannot be read or is not a valid level.</exception>
@@ -71,6 +68,7 @@ public static partial class LevelFile
         }
 
         new Checker(layout, json, fileName).Run();
+        LevelChain.Complete(layout);
         return layout;
     }
 
@@ -87,29 +85,34 @@ public static partial class LevelFile
         return method is { ReturnType.Name: "Void" } ? method : null;
     }
 
-    /// <summary>The component type a zone of <paramref name="kind"/> carries.</summary>
-    public static Type ZoneComponent(ZoneKind kind) => kind == ZoneKind.Hold ? typeof(Level.TriggerCarEvents) : typeof(Level.TriggerEvents);
-
     private sealed partial class Checker(LevelLayout layout, string json, string fileName)
     {
         private readonly Dictionary<string, ZoneKind> _zones = new(StringComparer.Ordinal);
+        private LevelTargets _targets = null!;
 
         public void Run()
         {
-            for (var i = 0; i < layout.Zones.Count; i++)
+            // The game counts the chain itself; a total written by hand would only fall out of step.
+            if (JsonLines.LineOf(json, "$.counterTotal") != null)
             {
-                if (!_zones.TryAdd(layout.Zones[i].Name, layout.Zones[i].Kind) || FixedTargets.ContainsKey(layout.Zones[i].Name))
-                {
-                    Fail($"$.zones[{i}].name", $"the name \"{layout.Zones[i].Name}\" is taken");
-                }
+                Fail("$.counterTotal", "a level has no such field: the counter waits for each hold zone and the goal");
             }
 
-            RegisterExtras(layout);
+            CheckExtrasPresent(layout);
+            _targets = LevelTargets.Of(layout, Fail);
+            layout.Targets = _targets;
+            for (var i = 0; i < layout.Zones.Count; i++)
+            {
+                _zones.Add(layout.Zones[i].Name, layout.Zones[i].Kind);
+            }
+
+            RegisterBoarding(layout);
             CheckBounds();
             CheckTexts();
             for (var i = 0; i < layout.Zones.Count; i++)
             {
                 CheckWirings(i);
+                CheckNext(i);
             }
 
             CheckExtras(layout);
@@ -123,6 +126,7 @@ public static partial class LevelFile
             var ground = PlaceBounds.Check(layout.Place, "$.place", Fail);
             ground.Placement("$.start", layout.Start.X, layout.Start.Z, layout.Start.Heading);
             ground.Placement("$.park", layout.Park.X, layout.Park.Z, layout.Park.Heading);
+            ground.Square("$.park", layout.Park.X, layout.Park.Z, LevelChain.GoalZoneSize);
             ground.Placement("$.dog", layout.Dog.X, layout.Dog.Z, layout.Dog.Heading);
             for (var i = 0; i < layout.Zones.Count; i++)
             {
@@ -155,6 +159,36 @@ public static partial class LevelFile
                 }
 
                 CheckCall(wiring, components, at);
+            }
+        }
+
+        /// <summary>What a hold zone switches on in place of the next zone must be there to switch.</summary>
+        private void CheckNext(int zone)
+        {
+            if (layout.Zones[zone].Next is not { } next)
+            {
+                return;
+            }
+
+            var at = $"$.zones[{zone}].next";
+            if (layout.Zones[zone].Kind != ZoneKind.Hold)
+            {
+                Fail(at, "only a hold zone switches on what comes after it");
+            }
+
+            if (string.IsNullOrWhiteSpace(next))
+            {
+                Fail(at, "names nothing; leave it out for the next zone of the list");
+            }
+
+            if (string.Equals(next, layout.Zones[zone].Name, StringComparison.Ordinal))
+            {
+                Fail(at, "a zone switches itself off when it is held, so it cannot come after itself");
+            }
+
+            if (!_targets.TryGet(next, out _))
+            {
+                Fail(at, $"the level has no object \"{next}\"");
             }
         }
 
@@ -198,29 +232,7 @@ public static partial class LevelFile
             }
         }
 
-        private bool TryComponents(string name, out Type[] components)
-        {
-            if (FixedTargets.TryGetValue(name, out var fixedOnes))
-            {
-                components = fixedOnes;
-                return true;
-            }
-
-            if (_zones.TryGetValue(name, out var kind))
-            {
-                components = [ZoneComponent(kind)];
-                return true;
-            }
-
-            if (_extras.TryGetValue(name, out var extra))
-            {
-                components = extra;
-                return true;
-            }
-
-            components = [];
-            return false;
-        }
+        private bool TryComponents(string name, out Type[] components) => _targets.TryGet(name, out components);
 
         private void Fail(string path, string reason) => throw new LevelFileException(JsonLines.Describe(json, fileName, path, reason));
     }

@@ -28,9 +28,13 @@ public sealed class LevelLayout : IJsonOnDeserialized
 
     public LevelDog Dog { get; set; } = new();
 
-    /// <summary>How many objectives the counter ("Counter", <c>LevelUp</c>) waits for.</summary>
-    public int CounterTotal { get; set; }
+    /// <summary>How many objectives the counter ("Counter", <c>LevelUp</c>) waits for: set by the
+    /// objective chain (<see cref="LevelChain"/>), never written in a file.</summary>
+    [JsonIgnore]
+    public int CounterTotal { get; internal set; }
 
+    /// <summary>The zones, hold zones in the order they are driven; once the file is read, the goal
+    /// zone "Goal" is the last.</summary>
     public List<LevelZone> Zones { get; set; } = [];
 
     /// <summary>The way through the level, first to last; the last point is the goal "Park".</summary>
@@ -48,16 +52,15 @@ public sealed class LevelLayout : IJsonOnDeserialized
     /// <summary>The chase camera's cull distances by render layer.</summary>
     public List<LevelCull> Cull { get; set; } = [];
 
+    /// <summary>What each object the wirings may name carries; set when the file is read.</summary>
+    [JsonIgnore]
+    public LevelTargets Targets { get; internal set; } = null!;
+
     void IJsonOnDeserialized.OnDeserialized()
     {
         if (Place == null || Start == null || Park == null || Dog == null || Zones == null || Route == null || Instructions == null || Title == null)
         {
             throw new JsonException("place, start, park, dog, zones, route, title and instructions may be left out but not null");
-        }
-
-        if (CounterTotal < 0)
-        {
-            throw new JsonException($"counterTotal {CounterTotal} cannot be below 0");
         }
     }
 }

@@ -4,7 +4,8 @@ using System.Text.Json.Serialization;
 namespace Barkway.Game.Levels;
 
 /// <summary>A square zone on the ground, <see cref="Size"/> metres a side, centred at
-/// (<see cref="X"/>, <see cref="Z"/>), with the wiring of its events.</summary>
+/// (<see cref="X"/>, <see cref="Z"/>), with the wiring of its events. Once the file is read, a hold
+/// zone's <see cref="Events"/> start with the wirings of the objective chain.</summary>
 public sealed class LevelZone : IJsonOnDeserialized
 {
     public string Name { get; set; } = "";
@@ -25,6 +26,11 @@ public sealed class LevelZone : IJsonOnDeserialized
     /// <summary>What a hold zone's bar says while it fills.</summary>
     public string Label { get; set; } = "";
 
+    /// <summary>What a hold zone switches on once held, when that is not the next hold zone of the
+    /// list (see <see cref="LevelChain"/>); left out, the chain goes on in the order of the list.</summary>
+    public string? Next { get; set; }
+
+    /// <summary>The wirings the file adds to the chain's: speech cards, figures, swap vehicles.</summary>
     public List<LevelWiring> Events { get; set; } = [];
 
     void IJsonOnDeserialized.OnDeserialized()

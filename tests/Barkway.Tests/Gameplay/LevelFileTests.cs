@@ -5,24 +5,43 @@ namespace Barkway.Tests.Gameplay;
 
 public sealed class LevelFileTests
 {
-    /// <summary>A small valid level; each malformed case below changes one line of it.</summary>
+    /// <summary>A small valid level; each malformed case below changes one line of it. Its zone's
+    /// wirings are ones the file adds to the objective chain.</summary>
     private const string Valid = """
         {
           "instructions": "Go.",
           "start": { "x": 0, "z": 0 },
           "park": { "x": 0, "z": 80 },
           "dog": { "name": "Biscuit" },
-          "counterTotal": 2,
+          "cull": [],
           "zones": [
             { "name": "Zone 1", "kind": "Hold", "x": 0, "z": 40, "events": [
               { "event": "TriggerEnter", "target": "Counter", "call": "LevelUp.Increase" },
-              { "event": "TriggerEnter", "target": "Goal", "call": "Object.Activate" }
+              { "event": "TriggerEnter", "target": "Gate", "call": "Object.Activate" }
             ] },
-            { "name": "Goal", "kind": "Entry", "x": 0, "z": 80, "active": false, "events": [
+            { "name": "Gate", "kind": "Entry", "x": 0, "z": 60, "active": false, "events": [
               { "event": "PlayerEnter", "target": "Fade", "call": "ScreenFade.Play" }
             ] }
           ],
           "route": [ { "stop": "Zone 1" }, { "stop": "Park" } ]
+        }
+        """;
+
+    /// <summary>Three hold zones around an entry zone; the second leads to the entry zone first.</summary>
+    private const string Chained = """
+        {
+          "park": { "x": 0, "z": 160 },
+          "dog": { "name": "Biscuit" },
+          "zones": [
+            { "name": "Mill", "x": 0, "z": 40 },
+            { "name": "Barn", "x": 0, "z": 80, "active": false, "next": "Gate", "events": [
+              { "event": "TriggerEnter", "target": "Mill", "call": "Object.Activate" },
+              { "event": "onEnable", "target": "Vehicle", "call": "Object.Activate" }
+            ] },
+            { "name": "Gate", "kind": "Entry", "x": 0, "z": 100, "active": false },
+            { "name": "Well", "x": 0, "z": 120, "active": false }
+          ],
+          "route": [ { "stop": "Mill" }, { "stop": "Barn" }, { "stop": "Gate" }, { "stop": "Well" }, { "stop": "Park" } ]
         }
         """;
 
@@ -42,31 +61,71 @@ public sealed class LevelFileTests
     }
 
     [Fact]
-    public void ValidLevel_Reads()
+    public void ValidLevel_Reads_WithTheGoalAtTheParkAdded()
     {
         var level = LevelFile.Parse(Valid, "valid.json");
 
-        Assert.Equal(["Zone 1", "Goal"], level.Zones.Select(z => z.Name));
+        Assert.Equal(["Zone 1", "Gate", "Goal"], level.Zones.Select(z => z.Name));
         Assert.Equal(ZoneKind.Entry, level.Zones[1].Kind);
         Assert.False(level.Zones[1].Active);
+        var goal = level.Zones[2];
+        Assert.Equal((ZoneKind.Entry, false, 0f, 80f, 8f), (goal.Kind, goal.Active, goal.X, goal.Z, goal.Size));
+        Assert.Equal(["PlayerEnter Fade ScreenFade.Play"], Wirings(goal));
         Assert.Equal(("LevelUp", "Increase"), (level.Zones[0].Events[0].CallType, level.Zones[0].Events[0].Operation));
     }
 
+    /// <summary>Each hold zone, once held, counts up, switches on the next hold zone of the list (or
+    /// what its "next" names, or the goal after the last) and itself off, and then runs its file's
+    /// own wirings; entry zones are not in the chain. The counter waits for each hold zone and the goal.</summary>
+    [Fact]
+    public void HoldZones_AreChained_InTheOrderOfTheList()
+    {
+        var level = LevelFile.Parse(Chained, "chained.json");
+
+        Assert.Equal(["Mill", "Barn", "Gate", "Well", "Goal"], level.Zones.Select(z => z.Name));
+        Assert.Equal(["TriggerEnter Counter LevelUp.Increase", "TriggerEnter Barn Object.Activate", "TriggerEnter Mill Object.Deactivate"], Wirings(level.Zones[0]));
+        Assert.Equal(
+            [
+                "TriggerEnter Counter LevelUp.Increase", "TriggerEnter Gate Object.Activate", "TriggerEnter Barn Object.Deactivate",
+                "TriggerEnter Mill Object.Activate", "onEnable Vehicle Object.Activate",
+            ],
+            Wirings(level.Zones[1]));
+        Assert.Empty(level.Zones[2].Events);
+        Assert.Equal(["TriggerEnter Counter LevelUp.Increase", "TriggerEnter Goal Object.Activate", "TriggerEnter Well Object.Deactivate"], Wirings(level.Zones[3]));
+        Assert.Equal(4, level.CounterTotal);
+    }
+
     [Theory]
-    [InlineData("\"counterTotal\": 2,", "\"counterTotal\": \"two\",", "bad.json line 6, field $.counterTotal: a number is expected here")]
-    [InlineData("\"counterTotal\": 2,", "\"countertotal\": 2,", "bad.json line 6, field $.countertotal: a level has no such field")]
+    [InlineData("\"next\": \"Gate\"", "\"next\": \"Shed\"", "chained.json line 6, field $.zones[1].next: the level has no object \"Shed\"")]
+    [InlineData("\"next\": \"Gate\"", "\"next\": \"Barn\"", "chained.json line 6, field $.zones[1].next: a zone switches itself off when it is held, so it cannot come after itself")]
+    [InlineData("\"next\": \"Gate\"", "\"next\": \" \"", "chained.json line 6, field $.zones[1].next: names nothing")]
+    [InlineData("\"kind\": \"Entry\",", "\"kind\": \"Entry\", \"next\": \"Well\",", "chained.json line 10, field $.zones[2].next: only a hold zone switches on what comes after it")]
+    [InlineData("\"name\": \"Well\"", "\"name\": \"Goal\"", "chained.json line 11, field $.zones[3].name: the name \"Goal\" is taken")]
+    [InlineData("\"dog\": { \"name\": \"Biscuit\" },", "\"dog\": { \"name\": \"Biscuit\" }, \"counterTotal\": 4,", "chained.json line 3, field $.counterTotal: a level has no such field")]
+    [InlineData("\"park\": { \"x\": 0, \"z\": 160 },", "\"place\": { \"groundSize\": 330 }, \"park\": { \"x\": 0, \"z\": 162 },", "chained.json line 2, field $.park")]
+    public void MalformedChain_NamesFileLineAndField(string line, string replacement, string message)
+        => AssertRefused(Chained, "chained.json", line, replacement, message);
+
+    [Theory]
+    [InlineData("\"start\": { \"x\": 0, \"z\": 0 },", "\"start\": { \"x\": \"zero\", \"z\": 0 },", "bad.json line 3, field $.start.x: a number is expected here")]
+    [InlineData("\"cull\": [],", "\"culls\": [],", "bad.json line 6, field $.culls: a level has no such field")]
     [InlineData("\"kind\": \"Hold\"", "\"kind\": \"Hover\"", "bad.json line 8, field $.zones[0].kind")]
     [InlineData("\"target\": \"Counter\"", "\"target\": \"Countr\"", "bad.json line 9, field $.zones[0].events[0].target: the level has no object \"Countr\"")]
     [InlineData("\"call\": \"LevelUp.Increase\"", "\"call\": \"LevelUp.Decrease\"", "bad.json line 9, field $.zones[0].events[0].call: LevelUp has no operation Decrease without arguments")]
     [InlineData("\"call\": \"LevelUp.Increase\"", "\"call\": \"ScreenFade.Play\"", "bad.json line 9, field $.zones[0].events[0].call: \"Counter\" has no ScreenFade")]
+    [InlineData("\"target\": \"Counter\", \"call\": \"LevelUp.Increase\"", "\"target\": \"Fade\", \"call\": \"fade.Play\"", "bad.json line 9, field $.zones[0].events[0].call: fade has no operation Play without arguments")]
+    [InlineData("\"target\": \"Counter\", \"call\": \"LevelUp.Increase\"", "\"target\": \"Goal\", \"call\": \"TriggerCarEvents.Clear\"", "bad.json line 9, field $.zones[0].events[0].call: \"Goal\" has no TriggerCarEvents")]
+    [InlineData("\"target\": \"Counter\", \"call\": \"LevelUp.Increase\"", "\"target\": \"Gate\", \"call\": \"TriggerEvents.Nothing\"", "bad.json line 9, field $.zones[0].events[0].call: TriggerEvents has no operation Nothing without arguments")]
+    [InlineData("\"target\": \"Counter\", \"call\": \"LevelUp.Increase\"", "\"target\": \"Park\", \"call\": \"Level.Play\"", "bad.json line 9, field $.zones[0].events[0].call: \"Park\" has no Level")]
     [InlineData("\"call\": \"LevelUp.Increase\"", "\"call\": \"Increase\"", "bad.json line 9, field $.zones[0].events[0]")]
     [InlineData("\"call\": \"Object.Activate\"", "\"call\": \"Object.Destroy\"", "bad.json line 10, field $.zones[0].events[1].call: \"Object.Destroy\": an object can only Activate or Deactivate")]
     [InlineData("\"event\": \"PlayerEnter\"", "\"event\": \"TriggerEnter\"", "bad.json line 13, field $.zones[1].events[0].event: Entry zones have no event \"TriggerEnter\"")]
-    [InlineData("\"name\": \"Goal\"", "\"name\": \"Zone 1\"", "bad.json line 12, field $.zones[1].name: the name \"Zone 1\" is taken")]
+    [InlineData("\"name\": \"Gate\"", "\"name\": \"Zone 1\"", "bad.json line 12, field $.zones[1].name: the name \"Zone 1\" is taken")]
+    [InlineData("\"name\": \"Gate\"", "\"name\": \"Counter\"", "bad.json line 12, field $.zones[1].name: the name \"Counter\" is taken")]
     [InlineData("{ \"stop\": \"Zone 1\" }", "{ \"stop\": \"Zone 9\" }", "bad.json line 16, field $.route[0].stop: the level has no zone \"Zone 9\"")]
     [InlineData("{ \"stop\": \"Park\" }", "{ \"x\": 3 }", "bad.json line 16, field $.route[1].stop: the route must end with the stop \"Park\"")]
     [InlineData("\"dog\": { \"name\": \"Biscuit\" },", "\"dog\": { \"name\": \"\" },", "bad.json line 5, field $.dog: a dog needs a name")]
-    [InlineData("\"counterTotal\": 2,", "\"counterTotal\": 2, \"counterTotal\": 3,", "bad.json line 6, field $.counterTotal: the field is given a second time")]
+    [InlineData("\"start\": { \"x\": 0, \"z\": 0 },", "\"start\": { \"x\": 0, \"x\": 1, \"z\": 0 },", "bad.json line 3, field $.start.x: the field is given a second time")]
     [InlineData("{ \"name\": \"Zone 1\",", "{ \"name\": \"Zone 1\", \"name\": \"Zone 2\",", "bad.json line 8, field $.zones[0].name: the field is given a second time")]
     [InlineData("\"instructions\": \"Go.\"", "\"instructions\": \"Go. Go. Go.\", \"title\": \"Town\", \"title\": \"Farm\"", "bad.json line 2, field $.title: the field is given a second time")]
     [InlineData("\"instructions\": \"Go.\"", "\"title\": \"A title of eighty-one characters, which is one more than a log line gives a title\"", "bad.json line 2, field $.title: 81 characters; at most 80 are shown")]
@@ -74,21 +133,26 @@ public sealed class LevelFileTests
     [InlineData("{ \"name\": \"Zone 1\",", "{ \"name\": \"The zone by the old mill at the far end: 1\",", "bad.json line 8, field $.zones[0].name: 42 characters; at most 40 are shown")]
     [InlineData("\"dog\": { \"name\": \"Biscuit\" },", "\"dog\": { \"name\": \"Biscuit the brave and very good dog of town\" },", "bad.json line 5, field $.dog.name: 43 characters; at most 40 are shown")]
     public void MalformedLevel_NamesFileLineAndField(string line, string replacement, string message)
+        => AssertRefused(Valid, "bad.json", line, replacement, message);
+
+    /// <summary>Comments at the head of a level (quotes, braces and block comments in them) leave
+    /// every error's line the line of the text.</summary>
+    [Fact]
+    public void Comments_KeepTheLinesOfErrors()
     {
-        Assert.Contains(line, Valid, StringComparison.Ordinal);
-        var broken = ReplaceFirst(Valid, line, replacement);
+        var broken = "// Level 0: \"the yard\" { a test }\n/* Par: 20 s,\n   \"zones\": [ */\n" + ReplaceFirst(Valid, "\"target\": \"Counter\"", "\"target\": \"Countr\"");
 
         var error = Assert.Throws<LevelFileException>(() => LevelFile.Parse(broken, "bad.json"));
 
-        Assert.StartsWith(message, error.Message, StringComparison.Ordinal);
+        Assert.StartsWith("bad.json line 12, field $.zones[0].events[0].target: the level has no object \"Countr\"", error.Message, StringComparison.Ordinal);
     }
 
     /// <summary>A level designer's long bad word, or long unknown field, is named in a short
     /// excerpt (the reader's own message quotes it whole). In the replacement {0} stands for a
     /// million x, in the message {0} and {1} for 79 and 77 x.</summary>
     [Theory]
-    [InlineData("\"counterTotal\": 2,", "\"counterTotal\": t{0},", "bad.json line 6, field $.counterTotal: 't{0}…' is an invalid JSON literal")]
-    [InlineData("\"counterTotal\": 2,", "\"k{0}\": 2,", "bad.json line 6, field $.k{1}…: a level has no such field")]
+    [InlineData("\"cull\": [],", "\"cull\": t{0},", "bad.json line 6, field $.cull: 't{0}…' is an invalid JSON literal")]
+    [InlineData("\"cull\": [],", "\"k{0}\": 2,", "bad.json line 6, field $.k{1}…: a level has no such field")]
     public void LongBadWord_IsNamedInAShortExcerpt(string line, string replacement, string message)
     {
         var broken = ReplaceFirst(Valid, line, string.Format(CultureInfo.InvariantCulture, replacement, new string('x', 1_000_000)));
@@ -169,14 +233,7 @@ public sealed class LevelFileTests
     [InlineData("\"line\": \"Morning!\"", "\"line\": \"Morning! The van is by the crane, the keys are in it, and the crates go to the warehouse on the far side of the basin before the tide turns late this afternoon!!\"", "swaps.json line 14, field $.figures[0].line: 161 characters; at most 160 are shown")]
     [InlineData("\"name\": \"Quay Van\", \"vehicle\"", "\"name\": \"Quay Van\", \"name\": \"Dock Van\", \"vehicle\"", "swaps.json line 5, field $.swaps[0].name: the field is given a second time")]
     public void MalformedSwapLevel_NamesFileLineAndField(string line, string replacement, string message)
-    {
-        Assert.Contains(line, WithSwaps, StringComparison.Ordinal);
-        var broken = ReplaceFirst(WithSwaps, line, replacement);
-
-        var error = Assert.Throws<LevelFileException>(() => LevelFile.Parse(broken, "swaps.json"));
-
-        Assert.StartsWith(message, error.Message, StringComparison.Ordinal);
-    }
+        => AssertRefused(WithSwaps, "swaps.json", line, replacement, message);
 
     /// <summary>The instructions window shows 8 lines of 42 characters, broken at spaces.</summary>
     [Theory]
@@ -209,6 +266,19 @@ public sealed class LevelFileTests
 
         Assert.StartsWith($"{path}: cannot be read", error.Message, StringComparison.Ordinal);
     }
+
+    /// <summary>The fixture with one line changed is refused, with the file, line and field first.</summary>
+    private static void AssertRefused(string fixture, string file, string line, string replacement, string message)
+    {
+        Assert.Contains(line, fixture, StringComparison.Ordinal);
+        var broken = ReplaceFirst(fixture, line, replacement);
+
+        var error = Assert.Throws<LevelFileException>(() => LevelFile.Parse(broken, file));
+
+        Assert.StartsWith(message, error.Message, StringComparison.Ordinal);
+    }
+
+    private static List<string> Wirings(LevelZone zone) => zone.Events.Select(w => $"{w.Event} {w.Target} {w.Call}").ToList();
 
     private static string Words(int count, int letters) => string.Join(' ', Enumerable.Repeat(new string('a', letters), count));
 

@@ -80,6 +80,34 @@ public sealed class LevelListTests : IDisposable
         Assert.StartsWith(message, error.Message, StringComparison.Ordinal);
     }
 
+    /// <summary>The first screen reads the list, so a broken one is logged and shown with its line
+    /// as the game starts; a sound list shows nothing.</summary>
+    [Theory]
+    [InlineData("[\n  \"level01.json\",\n  \"level99.json\"\n]", "levels.json line 3: level 2's file \"level99.json\" is not a file in the level folder")]
+    [InlineData("[]", "levels.json line 1: the list is empty")]
+    [InlineData(null, "")]
+    public void BrokenList_IsReportedAsTheGameStarts(string? text, string problem)
+    {
+        if (text != null)
+        {
+            _levels.Write(LevelList.FileName, text);
+        }
+
+        using var game = _levels.Start(PersistentStore.InMemory(), SceneNames.MainMenu);
+        game.Frames(2);
+
+        var shown = game.Scene.Find("LevelListProblem")?.GetComponent<TextWidget>();
+        if (problem.Length == 0)
+        {
+            Assert.Null(shown);
+            Assert.DoesNotContain(game.Log.Lines, l => l.Contains("[error]", StringComparison.Ordinal));
+            return;
+        }
+
+        Assert.Contains(game.Log.Lines, l => l.Contains($"[error] the levels cannot be played: {problem}", StringComparison.Ordinal));
+        Assert.StartsWith($"The levels cannot be played: {problem}", shown!.Text, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void ListOfMoreLevelsThanTheGameHasRoomFor_IsRefusedAtTheFirstOneTooMany()
     {

@@ -2,6 +2,19 @@ namespace Barkway.Tests.Hosting;
 
 public sealed class CommandLineTests
 {
+    private const string PrintLevelRunsNothing = "--print-level only writes a level out; it starts no game to run, script, measure or capture";
+
+    [Theory]
+    [InlineData(new[] { "--print-level", "3" }, 3)]
+    [InlineData(new[] { "--headless", "--print-level", "0" }, 0)]
+    [InlineData(new[] { "--headless" }, null)]
+    public void PrintLevel_IsRead(string[] args, int? levelNo)
+    {
+        var line = CommandLine.Parse(args, out var error);
+        Assert.Null(error);
+        Assert.Equal(levelNo, line.PrintLevel);
+    }
+
     [Fact]
     public void EveryFlag_IsRead()
     {
@@ -35,6 +48,14 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--script" }, "--script needs a value")]
     [InlineData(new[] { "--frames" }, "--frames needs a value")]
     [InlineData(new[] { "--screenshot" }, "--screenshot needs a value")]
+    [InlineData(new[] { "--print-level" }, "--print-level needs a value")]
+    [InlineData(new[] { "--print-level", "two" }, "--print-level needs a whole number, not \"two\"")]
+    [InlineData(new[] { "--print-level", "-1" }, "--print-level needs a whole number, not \"-1\"")]
+    [InlineData(new[] { "--print-level", "1", "--frames", "3" }, PrintLevelRunsNothing)]
+    [InlineData(new[] { "--print-level", "1", "--autoplay" }, PrintLevelRunsNothing)]
+    [InlineData(new[] { "--script", "s.txt", "--print-level", "1" }, PrintLevelRunsNothing)]
+    [InlineData(new[] { "--print-level", "1", "--scene", "Gameplay" }, PrintLevelRunsNothing)]
+    [InlineData(new[] { "--bench", "--print-level", "1" }, PrintLevelRunsNothing)]
     public void BadArguments_GiveAClearMessage(string[] args, string message)
     {
         CommandLine.Parse(args, out var error);

@@ -28,6 +28,26 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Fact]
+    public void PrintLevel_WritesTheLevelAsJson_AndExitsZero()
+    {
+        var (code, output, errors) = Run(["--print-level", "2"]);
+        Assert.Equal(("", 0), (errors, code));
+        using var json = System.Text.Json.JsonDocument.Parse(output);
+        Assert.Equal("level02.json", json.RootElement.GetProperty("file").GetString());
+        Assert.NotEqual(0, json.RootElement.GetProperty("props").GetArrayLength());
+    }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData("16")]
+    public void PrintLevel_OfNoLevel_IsOneLineAndExitTwo(string levelNo)
+    {
+        var (code, output, errors) = Run(["--print-level", levelNo]);
+        Assert.Equal(("", 2), (output, code));
+        Assert.Equal($"barkway: there is no level {levelNo}: levels.json names levels 1 to 15\n", errors.ReplaceLineEndings("\n"));
+    }
+
+    [Fact]
     public void FalseExpectation_ExitsOne_NamingItsLine()
     {
         var (code, output, _) = RunScript("frames 1\nexpect scene Nowhere\n");

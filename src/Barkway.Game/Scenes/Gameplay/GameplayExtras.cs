@@ -22,7 +22,7 @@ namespace Barkway.Game.Scenes.Gameplay;
 /// cards, and the chase camera's cull distances. Every object is entered in the layout's targets
 /// under its name before any wiring is bound, so zones and boarding points can switch them.
 /// </summary>
-internal sealed class GameplayExtras(Scene scene, SceneObject root, LevelLayout layout, Hud hud, Minimap map, GameLevel level, Dictionary<string, SceneObject> targets)
+internal sealed class GameplayExtras(Scene scene, SceneObject root, LevelLayout layout, Hud hud, Minimap map, GameLevel level, GameplayTargets targets)
 {
     private const float BoardingHeight = 3f;
 
@@ -42,7 +42,7 @@ internal sealed class GameplayExtras(Scene scene, SceneObject root, LevelLayout 
     public void Build()
     {
         _vehicle = ChosenVehicle();
-        targets[LevelFile.VehicleName] = _vehicle;
+        targets.Place(LevelFile.VehicleName, _vehicle);
         if (layout.Swaps.Count > 0)
         {
             AddDriven(_vehicle);
@@ -130,7 +130,7 @@ internal sealed class GameplayExtras(Scene scene, SceneObject root, LevelLayout 
         replace.startPoint = bay.Node;
         map.Markers.Add(new MinimapMarker(vehicle, MarkerKind.Vehicle));
         vehicle.SetActive(false);
-        targets[swap.Name] = vehicle;
+        targets.Place(swap.Name, vehicle);
         return vehicle;
     }
 
@@ -192,7 +192,7 @@ internal sealed class GameplayExtras(Scene scene, SceneObject root, LevelLayout 
             BuildLine(figure.Name, line);
         }
 
-        targets[figure.Name] = obj;
+        targets.Place(figure.Name, obj);
     }
 
     private static void SetLayer(SceneObject obj, int layer)
@@ -241,7 +241,7 @@ internal sealed class GameplayExtras(Scene scene, SceneObject root, LevelLayout 
         var words = kit.TextAt(card, speaker + " Words", UiBox.TopLeft(18f, 38f, 434f, rows * 30f), text, HudKit.Body, HudKit.Text, TextAlignment.TopLeft);
         card.AddComponent<TextEffect>().txt = words;
         card.SetActive(false);
-        targets[speaker + LevelFigure.LineSuffix] = card;
+        targets.Place(speaker + LevelFigure.LineSuffix, card);
     }
 
     private void BuildBoarding(LevelBoarding data)
@@ -263,8 +263,8 @@ internal sealed class GameplayExtras(Scene scene, SceneObject root, LevelLayout 
             UiBox.BottomLeft((HudKit.ScreenWidth - width) * 0.5f, 168f, width, 64f), $"[E]  {data.Label}", point.SitOnBike, $"{data.Name}:Replace.SitOnBike");
         point.btn = button.Object;
         button.Object.SetActive(false);
-        targets[data.Name] = obj;
-        targets[data.Name + LevelFile.ButtonSuffix] = button.Object;
+        targets.Place(data.Name, obj);
+        targets.Place(data.Name + LevelFile.ButtonSuffix, button.Object);
         _boarding.Add((data, point));
     }
 

@@ -31,7 +31,7 @@ internal sealed class GameplayLayout
     private readonly LevelLayout _layout;
     private readonly Hud _hud;
     private readonly Minimap _map;
-    private readonly Dictionary<string, SceneObject> _targets = new(StringComparer.Ordinal);
+    private readonly GameplayTargets _targets;
 
     private GameplayLayout(Scene scene, SceneObject root, LevelLayout layout, Hud hud, Minimap map)
     {
@@ -40,6 +40,7 @@ internal sealed class GameplayLayout
         _layout = layout;
         _hud = hud;
         _map = map;
+        _targets = new GameplayTargets(layout.Targets);
     }
 
     public static void Fill(Scene scene, SceneObject root, GameLevel level, LevelLayout layout, Hud hud, Minimap map)
@@ -57,12 +58,12 @@ internal sealed class GameplayLayout
     {
         BuildPlace();
         var park = _root.FindChild(GameLevel.GoalName)!;
-        _targets[LevelFile.LevelName] = _root;
-        _targets[GameLevel.GoalName] = park;
-        _targets[LevelFile.FadeName] = _hud.Fade.Object;
+        _targets.Place(LevelFile.LevelName, _root);
+        _targets.Place(GameLevel.GoalName, park);
+        _targets.Place(LevelFile.FadeName, _hud.Fade.Object);
         var counter = _scene.Create(LevelFile.CounterName, _root);
         counter.AddComponent<LevelUp>().total = _layout.CounterTotal;
-        _targets[LevelFile.CounterName] = counter;
+        _targets.Place(LevelFile.CounterName, counter);
 
         level.instructions = TextWrap.Lines(_layout.Instructions, InstructionWidth);
         level.dummyDog = BuildDummyDog();
@@ -73,6 +74,7 @@ internal sealed class GameplayLayout
         var zones = BuildZones();
         var extras = new GameplayExtras(_scene, _root, _layout, _hud, _map, level, _targets);
         extras.Build();
+        _targets.Verify();
         for (var i = 0; i < _layout.Zones.Count; i++)
         {
             Wire(_layout.Zones[i], zones[i]);
@@ -148,7 +150,7 @@ internal sealed class GameplayLayout
             volume.IsTrigger = true;
             var goal = zone.Kind == ZoneKind.Entry;
             _scene.Create("Pad", obj).AddComponent<MeshRenderer>().Model = GameplayModels.Pad(zone.Size, goal);
-            _targets[zone.Name] = obj;
+            _targets.Place(zone.Name, obj);
             _map.Markers.Add(new MinimapMarker(obj, goal ? MarkerKind.Goal : MarkerKind.Zone));
             if (goal)
             {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Barkway.Game.Frontend;
+using Barkway.Game.Level;
 using Barkway.Game.Ui;
 using Barkway.Platform.UI;
 
@@ -22,7 +23,7 @@ public static class GarageWindows
         "NotEnoughMoney",
         Size,
         "Not enough coins",
-        "Each level you finish pays 1200 coins.\nOr watch a video to unlock this vehicle.",
+        $"Each level you finish pays {PopWindows.LevelReward} coins.\nOr watch a video to unlock this vehicle.",
         new WindowButton("CloseNotEnoughButton", "OK", Theme.Accent, garage.CloseNotEnoughMoney, "InappPurchase.CloseNotEnoughMoney"),
         new WindowButton("NotEnoughVideoButton", "Watch video", Theme.GoodDeep, garage.WatchVideo, "InappPurchase.WatchVideo"));
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Barkway.Game.Frontend;
+using Barkway.Game.Levels;
 using Barkway.Game.Progress;
 using Barkway.Game.Ui;
 using Barkway.Platform;
@@ -11,11 +12,16 @@ namespace Barkway.Game.Scenes.MainMenu;
 /// <summary>
 /// The main menu: the game's name over a slowly circling view of the chosen vehicle and a dog in
 /// the yard, the menu's buttons down the left, the settings window (music and effects levels, the
-/// overall and menu-music volumes, full screen, the controls) and the exit confirmation.
+/// overall and menu-music volumes, full screen, the controls) and the exit confirmation. The menu
+/// is the game's first screen, so it reads the level list: a broken list is found as the game
+/// starts, with its line, not first when someone chooses a level.
 /// </summary>
 public static class MainMenuScene
 {
     public const string Name = SceneNames.MainMenu;
+
+    /// <summary>The most characters of a level list's problem the menu shows; the log has more.</summary>
+    private const int ProblemWidth = 110;
 
     public static void Build(Scene scene)
     {
@@ -42,6 +48,21 @@ public static class MainMenuScene
         modal.panels = [menu.Setting, menu.exit];
         modal.behind = buttons;
         modal.backCloses = true;
+        CheckLevelList(kit);
+    }
+
+    private static void CheckLevelList(ScreenKit kit)
+    {
+        try
+        {
+            _ = LevelList.Of(kit.Scene.Engine);
+        }
+        catch (LevelFileException e)
+        {
+            kit.Scene.Engine.Log.Error($"the levels cannot be played: {LogText.Excerpt(e.Message, 400)}");
+            kit.Text(kit.Canvas, "LevelListProblem", UiBox.BottomLeft(Theme.Margin, 64f, 1216f, 30f),
+                $"The levels cannot be played: {LogText.Excerpt(e.Message, ProblemWidth)}", Theme.SmallSize, TextAlignment.Left, Theme.Danger);
+        }
     }
 
     private static Button[] BuildMenu(ScreenKit kit, Frontend.MainMenu menu)
