@@ -189,19 +189,29 @@ internal sealed class LevelExpansionWriter(SceneObject built, LevelLayout layout
         w.WriteNumber("heading", Degrees(obj.Node));
         w.WriteNumber("scale", Math.Round(obj.Node.LossyScale.X, LevelExpansion.ScalePlaces) + 0.0);
         w.WriteBoolean("solid", obj.GetComponent<Collider>() is { IsTrigger: false });
-        if (obj.GetComponent<BoxCollider>() is { IsTrigger: false } box)
+        // What stops a vehicle, in metres along the prop's own axes: size, then centre; a prop
+        // stopped at more than one box (a bridge's two rails) lists them all as "boxes".
+        var boxes = 0;
+        foreach (var component in obj.Components)
         {
-            // What stops a vehicle, in metres along the prop's own axes: size, then centre.
-            var scale = obj.Node.LossyScale;
-            var size = box.Size * scale;
-            var centre = box.Center * scale;
-            w.WriteStartArray("box");
-            w.WriteNumberValue(Metres(size.X));
-            w.WriteNumberValue(Metres(size.Y));
-            w.WriteNumberValue(Metres(size.Z));
-            w.WriteNumberValue(Metres(centre.X));
-            w.WriteNumberValue(Metres(centre.Y));
-            w.WriteNumberValue(Metres(centre.Z));
+            boxes += component is BoxCollider { IsTrigger: false } ? 1 : 0;
+        }
+
+        if (boxes > 1)
+        {
+            w.WriteStartArray("boxes");
+        }
+
+        foreach (var component in obj.Components)
+        {
+            if (component is BoxCollider { IsTrigger: false } box)
+            {
+                Box(w, boxes > 1 ? null : "box", box, obj.Node.LossyScale);
+            }
+        }
+
+        if (boxes > 1)
+        {
             w.WriteEndArray();
         }
 
@@ -209,6 +219,28 @@ internal sealed class LevelExpansionWriter(SceneObject built, LevelLayout layout
         {
             w.WriteString("tint", HexColourConverter.Text(renderer.Material.Color));
         }
+    }
+
+    private static void Box(Utf8JsonWriter w, string? name, BoxCollider box, Vector3 scale)
+    {
+        var size = box.Size * scale;
+        var centre = box.Center * scale;
+        if (name != null)
+        {
+            w.WriteStartArray(name);
+        }
+        else
+        {
+            w.WriteStartArray();
+        }
+
+        w.WriteNumberValue(Metres(size.X));
+        w.WriteNumberValue(Metres(size.Y));
+        w.WriteNumberValue(Metres(size.Z));
+        w.WriteNumberValue(Metres(centre.X));
+        w.WriteNumberValue(Metres(centre.Y));
+        w.WriteNumberValue(Metres(centre.Z));
+        w.WriteEndArray();
     }
 
     private static void Wall(Utf8JsonWriter w, SceneObject obj)
