@@ -4,6 +4,7 @@ using Xunit.Abstractions;
 
 namespace Barkway.Tests.Storage;
 
+[Collection(WallClockCollection.Name)]
 public sealed class BackgroundWriteTests(ITestOutputHelper output) : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(5);
