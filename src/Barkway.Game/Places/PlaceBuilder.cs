@@ -98,7 +98,7 @@ public static class PlaceBuilder
             obj.GetComponent<MeshRenderer>()!.Material = new Material(tint);
         }
 
-        if (prop.Solid || PropKinds.IsBarrier(prop.Kind))
+        if (prop.IsSolid || PropKinds.IsBarrier(prop.Kind))
         {
             foreach (var (size, center) in PropKinds.SolidBoxes(prop.Kind))
             {

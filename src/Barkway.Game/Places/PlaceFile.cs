@@ -97,7 +97,9 @@ public static class PlaceFile
             return "the field is given a second time; each field is given once";
         }
 
-        if (message.Contains("could not be converted to System.Boolean", StringComparison.Ordinal))
+        // A flag the kind may decide is read as a bool that may be missing: System.Nullable`1[System.Boolean].
+        if (message.Contains("could not be converted to System.Boolean", StringComparison.Ordinal)
+            || message.Contains("could not be converted to System.Nullable`1[System.Boolean]", StringComparison.Ordinal))
         {
             return "true or false is expected here";
         }

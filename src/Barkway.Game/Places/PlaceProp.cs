@@ -19,8 +19,14 @@ public sealed class PlaceProp : IJsonOnDeserialized
 
     public float Scale { get; set; } = 1f;
 
-    /// <summary>True: vehicles are stopped by it (a box over a building, a tree's trunk).</summary>
-    public bool Solid { get; set; }
+    /// <summary>True: vehicles are stopped by it (a box over a building, a tree's trunk); false: they
+    /// pass through. Unset, the kind decides (<see cref="PropKinds.SolidByDefault"/>), so a level
+    /// file writes it only for the prop that differs from its kind.</summary>
+    public bool? Solid { get; set; }
+
+    /// <summary>Whether vehicles are stopped by it, as written or as its kind has it.</summary>
+    [JsonIgnore]
+    public bool IsSolid => Solid ?? PropKinds.SolidByDefault(Kind);
 
     /// <summary>A colour its model's colours are multiplied by (a house's walls); none keeps them.</summary>
     [JsonConverter(typeof(HexColourConverter))]

@@ -46,6 +46,12 @@ public static class PropKinds
 
     public static int Layer(PropKind kind) => kind is PropKind.Fence or PropKind.LampPost or PropKind.Rock or PropKind.TrafficCone or PropKind.Barrier or PropKind.Parasol ? SmallPropsLayer : 0;
 
+    /// <summary>Whether a prop of the kind stops vehicles when its file does not say: buildings,
+    /// trees, fences, water and roadside things a vehicle would hit do; rocks (mostly small), lamp
+    /// posts, parasols, sand and bridge decks do not.</summary>
+    public static bool SolidByDefault(PropKind kind) =>
+        kind is not (PropKind.Rock or PropKind.LampPost or PropKind.Parasol or PropKind.Sand or PropKind.Bridge);
+
     /// <summary>True for a kind drawn as a barrier, which stops vehicles whether or not its prop says
     /// solid: a fence is a thin wall, a bridge has a rail along each side.</summary>
     public static bool IsBarrier(PropKind kind) => kind is PropKind.Fence or PropKind.Bridge;

@@ -51,7 +51,7 @@ public static class WaterBanks
     private static (int X, int Z)? Cell(PlaceProp prop, float tile)
     {
         var square = prop.Heading % 90f == 0f && prop.Scale == 1f;
-        var wet = (prop.Kind == PropKind.Water && prop.Solid) || prop.Kind == PropKind.Bridge;
+        var wet = (prop.Kind == PropKind.Water && prop.IsSolid) || prop.Kind == PropKind.Bridge;
         if (!wet || !square)
         {
             return null;

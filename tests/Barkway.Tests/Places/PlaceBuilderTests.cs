@@ -94,7 +94,7 @@ public sealed class PlaceBuilderTests
         place.Props.Add(new PlaceProp { Kind = PropKind.Water, X = 0, Z = 0, Solid = true });
         place.Props.Add(new PlaceProp { Kind = PropKind.Water, X = 8, Z = 0, Solid = true });
         place.Props.Add(new PlaceProp { Kind = PropKind.Bridge, X = 16, Z = 0 });
-        place.Props.Add(new PlaceProp { Kind = PropKind.Water, X = -24, Z = 0 });
+        place.Props.Add(new PlaceProp { Kind = PropKind.Water, X = -24, Z = 0, Solid = false });
         using var game = TestGame.With(scene => PlaceBuilder.Build(scene, place));
 
         var banks = new HashSet<(float, float)>();

@@ -35,9 +35,31 @@ public sealed class PlaceFileTests
 
         Assert.Equal(900f, place.GroundSize);
         var house = Assert.Single(place.Props);
-        Assert.Equal((PropKind.House, 5f, -2f, 1f, true), (house.Kind, house.X, house.Z, house.Scale, house.Solid));
+        Assert.Equal((PropKind.House, 5f, -2f, 1f, true), (house.Kind, house.X, house.Z, house.Scale, house.IsSolid));
         Assert.Equal(System.Drawing.Color.FromArgb(128, 255, 0, 0), house.Tint);
         Assert.Equal(4, place.Roads[0].CellCount);
+    }
+
+    /// <summary>A prop that does not say whether it is solid is as its kind is; one that says so is as
+    /// it says.</summary>
+    [Theory]
+    [InlineData("House", "", true)]
+    [InlineData("PineTree", "", true)]
+    [InlineData("Water", "", true)]
+    [InlineData("Fence", "", true)]
+    [InlineData("Container", "", true)]
+    [InlineData("Rock", "", false)]
+    [InlineData("LampPost", "", false)]
+    [InlineData("Bridge", "", false)]
+    [InlineData("Rock", ", \"solid\": true", true)]
+    [InlineData("Water", ", \"solid\": false", false)]
+    public void Prop_IsSolidAsItsKindIs_UnlessItSays(string kind, string solid, bool expected)
+    {
+        var json = "{ \"props\": [ { \"kind\": \"" + kind + "\"" + solid + " } ] }";
+
+        var prop = Assert.Single(PlaceFile.Parse(json, "yard.json").Props);
+
+        Assert.Equal(expected, prop.IsSolid);
     }
 
     [Theory]
