@@ -89,25 +89,25 @@ public sealed class FigureDrawTests
         var list = new DrawList();
         var view = LookingAhead();
 
-        void Frames(int count)
+        var frame = 0;
+        void Frame()
         {
-            for (var i = 0; i < count; i++)
+            if (frame % 40 == 0)
             {
-                if (i % 40 == 0)
-                {
-                    machines[i / 40 % machines.Count].Play(i % 80 == 0 ? "Stand" : "Wag");
-                }
-
-                game.Frames(1);
-                list.Collect(game.Scene, view);
+                machines[frame / 40 % machines.Count].Play(frame % 80 == 0 ? "Stand" : "Wag");
             }
+
+            frame++;
+            game.Frames(1);
+            list.Collect(game.Scene, view);
         }
 
-        Frames(120);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(600);
+        for (var i = 0; i < 120; i++)
+        {
+            Frame();
+        }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.OverSteps(600, Frame));
         Assert.Equal(8, list.Items.Count);
     }
 
