@@ -192,7 +192,7 @@ public sealed class PlaceBounds
     }
 
     private string TileText(int cell) =>
-        Text($"tile {cell} is off the ground: its tiles of {RoadLayout.Tile} m reach {MathF.Floor((_half - (RoadLayout.Tile * 0.5f)) / RoadLayout.Tile)} either side of the centre");
+        Text($"{(double)cell * RoadLayout.Tile} m puts a road tile off the ground: its tiles of {RoadLayout.Tile} m reach {MathF.Floor((_half - (RoadLayout.Tile * 0.5f)) / RoadLayout.Tile) * RoadLayout.Tile} m either side of the centre");
 
     private void Coordinate(string at, string name, float value, float margin)
     {

@@ -18,8 +18,10 @@ public sealed class RoadSegment : IJsonOnDeserialized
         Check();
     }
 
+    [JsonConverter(typeof(RoadPointConverter))]
     public GridPoint From { get; set; }
 
+    [JsonConverter(typeof(RoadPointConverter))]
     public GridPoint To { get; set; }
 
     /// <summary>True when the road runs along Z (north–south).</summary>

@@ -14,7 +14,7 @@ public sealed class LevelBoundsTests
           "place": {
             "groundSize": 200,
             "fields": [ { "x": 20, "z": 20, "size": 30 } ],
-            "roads": [ { "from": { "x": -5, "z": 0 }, "to": { "x": 5, "z": 0 } } ],
+            "roads": [ { "from": { "x": -40, "z": 0 }, "to": { "x": 40, "z": 0 } } ],
             "props": [ { "kind": "House", "x": 30, "z": -30, "heading": 90, "scale": 2 } ]
           },
           "start": { "x": 0, "z": -40, "heading": 0 },
@@ -41,8 +41,10 @@ public sealed class LevelBoundsTests
     [InlineData("\"groundSize\": 200", "\"groundSize\": 1e9", "line 3, field $.place.groundSize: groundSize 1E+09 must be above 0 and at most 4000")]
     [InlineData("\"scale\": 2", "\"scale\": 1e30", "line 6, field $.place.props[0].scale: scale 1E+30 must be above 0 and at most 50")]
     [InlineData("\"x\": 30, \"z\": -30", "\"x\": 1e20, \"z\": -30", "line 6, field $.place.props[0].x: x 1E+20 is off the ground, which reaches 100 m either side of the centre")]
-    [InlineData("\"to\": { \"x\": 5", "\"to\": { \"x\": -2147483648", "line 5, field $.place.roads[0].to.x: tile -2147483648 is off the ground: its tiles of 8 m reach 12 either side of the centre")]
-    [InlineData("\"to\": { \"x\": 5", "\"to\": { \"x\": 3000000", "line 5, field $.place.roads[0].to.x: tile 3000000 is off the ground")]
+    [InlineData("\"to\": { \"x\": 40", "\"to\": { \"x\": 104", "line 5, field $.place.roads[0].to.x: 104 m puts a road tile off the ground: its tiles of 8 m reach 96 m either side of the centre")]
+    [InlineData("\"to\": { \"x\": 40", "\"to\": { \"x\": -17179869184", "line 5, field $.place.roads[0].to: x -17179869184 m is off any ground")]
+    [InlineData("\"to\": { \"x\": 40", "\"to\": { \"x\": 24000000", "line 5, field $.place.roads[0].to: x 24000000 m is off any ground")]
+    [InlineData("\"to\": { \"x\": 40", "\"to\": { \"x\": 44", "line 5, field $.place.roads[0].to: x 44 m is not on the road grid: roads are laid in tiles of 8 m")]
     [InlineData("\"size\": 30", "\"size\": 201", "line 4, field $.place.fields[0].size: size 201 must be above 0 and at most the ground's 200")]
     [InlineData("\"start\": { \"x\": 0", "\"start\": { \"x\": 1e38", "line 8, field $.start.x: x 1E+38 is off the ground, which reaches 100 m either side of the centre")]
     [InlineData("\"heading\": 0 }", "\"heading\": 1e38 }", "line 8, field $.start.heading: heading 1E+38 must be from -720 to 720 degrees")]
@@ -63,7 +65,7 @@ public sealed class LevelBoundsTests
           "place": {
             "groundSize": 200,
             "bounds": { "minX": -60, "maxX": 60, "minZ": -50, "maxZ": 70, "edge": "Hedge", "north": "Quay" },
-            "roads": [ { "from": { "x": 0, "z": -10 }, "to": { "x": 0, "z": 10 } } ],
+            "roads": [ { "from": { "x": 0, "z": -80 }, "to": { "x": 0, "z": 80 } } ],
             "props": [ { "kind": "House", "x": 80, "z": -80 } ]
           },
           "start": { "x": 0, "z": -40 },

@@ -23,7 +23,7 @@ public sealed class LevelExpansionTests : IDisposable
           "place": {
             "groundSize": 200,
             "fields": [ { "x": 20, "z": 30, "size": 12 } ],
-            "roads": [ { "from": { "x": 0, "z": -2 }, "to": { "x": 0, "z": 2 } } ],
+            "roads": [ { "from": { "x": 0, "z": -16 }, "to": { "x": 0, "z": 16 } } ],
             "props": [
               { "kind": "House", "x": 10, "z": 5, "heading": -90, "solid": true, "tint": "#FF0000" },
               { "kind": "PineTree", "x": -10.0004, "z": 3.2226, "heading": 719.999, "scale": 1.5, "solid": true },

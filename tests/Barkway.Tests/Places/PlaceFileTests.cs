@@ -26,7 +26,7 @@ public sealed class PlaceFileTests
         const string json = """
             {
               // a comment, and a trailing comma below
-              "roads": [ { "from": { "x": 0, "z": 0 }, "to": { "x": 0, "z": 3 } } ],
+              "roads": [ { "from": { "x": 0, "z": 0 }, "to": { "x": 0, "z": 24 } } ],
               "props": [ { "kind": "House", "x": 5, "z": -2, "solid": true, "tint": "#80FF0000" }, ],
             }
             """;
@@ -107,10 +107,11 @@ public sealed class PlaceFileTests
     [InlineData(2, 2, 2, 2, "to itself has no length")]
     public void BadRoad_IsRefusedWithItsPlace(int fromX, int fromZ, int toX, int toZ, string reason)
     {
+        // The file writes metres; the road grid's cells are 8 m apart.
         var json = $$"""
             {
               "roads": [
-                { "from": { "x": {{fromX}}, "z": {{fromZ}} }, "to": { "x": {{toX}}, "z": {{toZ}} } }
+                { "from": { "x": {{fromX * 8}}, "z": {{fromZ * 8}} }, "to": { "x": {{toX * 8}}, "z": {{toZ * 8}} } }
               ]
             }
             """;
@@ -123,13 +124,14 @@ public sealed class PlaceFileTests
     }
 
     /// <summary>The default ground, 900 m, reaches 450 m either side: the last whole tile of 8 m on
-    /// it is tile 55 (centre 440 m, far edge 444 m); tile 56 would end at 452 m.</summary>
+    /// it is centred at 440 m (far edge 444 m); one centred at 448 m would end at 452 m. An end far
+    /// beyond any ground is refused as it is read.</summary>
     [Theory]
-    [InlineData(0, 0, int.MinValue, 0, "to.x", "tile -2147483648 is off the ground: its tiles of 8 m reach 55 either side of the centre")]
-    [InlineData(0, 0, 0, 3_000_000, "to.z", "tile 3000000 is off the ground")]
-    [InlineData(56, 0, 0, 0, "from.x", "tile 56 is off the ground")]
-    [InlineData(0, -56, 0, 0, "from.z", "tile -56 is off the ground")]
-    public void RoadOffTheGround_IsRefusedAtTheEndThatLeavesIt(int fromX, int fromZ, int toX, int toZ, string field, string reason)
+    [InlineData(0, 0, -17179869184, 0, "to", "x -17179869184 m is off any ground")]
+    [InlineData(0, 0, 0, 24_000_000, "to", "z 24000000 m is off any ground")]
+    [InlineData(448, 0, 0, 0, "from.x", "448 m puts a road tile off the ground: its tiles of 8 m reach 440 m either side of the centre")]
+    [InlineData(0, -448, 0, 0, "from.z", "-448 m puts a road tile off the ground")]
+    public void RoadOffTheGround_IsRefusedAtTheEndThatLeavesIt(long fromX, long fromZ, long toX, long toZ, string field, string reason)
     {
         var json = $$"""
             {
@@ -149,7 +151,7 @@ public sealed class PlaceFileTests
     {
         const string json = """
             {
-              "roads": [ { "from": { "x": -55, "z": 0 }, "to": { "x": 55, "z": 0 } } ],
+              "roads": [ { "from": { "x": -440, "z": 0 }, "to": { "x": 440, "z": 0 } } ],
               "props": [ { "kind": "Rock", "x": 450, "z": -450, "heading": -720, "scale": 50 } ]
             }
             """;
