@@ -14,7 +14,8 @@ namespace Barkway;
 /// menus show, a worker thread runs that code once, in an engine of its own with no window, no
 /// save file and no log: it reads every level file, builds the first level's scenery and the
 /// catalogue's vehicles, and steps the physics a few frames. It builds nothing of the level's HUD
-/// or objectives, whose components keep class-wide instances that belong to the game's engine.
+/// or objectives: their code is small, and the scenery, vehicles and physics are what a first load
+/// waits on.
 /// </summary>
 internal static class LevelWarmup
 {
