@@ -89,6 +89,7 @@ public static partial class LevelFile
     {
         private readonly Dictionary<string, ZoneKind> _zones = new(StringComparer.Ordinal);
         private LevelTargets _targets = null!;
+        private PlaceBounds _ground = null!;
 
         public void Run()
         {
@@ -118,12 +119,13 @@ public static partial class LevelFile
             CheckExtras(layout);
 
             CheckRoute();
+            layout.Place = PlaceGroups.Expand(layout.Place, _ground, "$.place", LevelClearings.Of(layout));
         }
 
         /// <summary>Everything of the level stands on its place's ground.</summary>
         private void CheckBounds()
         {
-            var ground = PlaceBounds.Check(layout.Place, "$.place", Fail);
+            var ground = _ground = PlaceBounds.Check(layout.Place, "$.place", Fail);
             ground.Placement("$.start", layout.Start.X, layout.Start.Z, layout.Start.Heading);
             ground.Placement("$.park", layout.Park.X, layout.Park.Z, layout.Park.Heading);
             ground.Square("$.park", layout.Park.X, layout.Park.Z, LevelChain.GoalZoneSize);

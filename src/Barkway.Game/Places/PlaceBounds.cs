@@ -73,28 +73,47 @@ public sealed class PlaceBounds
             bounds.Tile($"{at}.roads[{i}].to", place.Roads[i].To);
         }
 
+        for (var i = 0; i < place.Streets.Count; i++)
+        {
+            bounds.Tile($"{at}.streets[{i}].from", place.Streets[i].From);
+            bounds.Tile($"{at}.streets[{i}].to", place.Streets[i].To);
+        }
+
         for (var i = 0; i < place.Props.Count; i++)
         {
-            var prop = place.Props[i];
             // Props may stand beyond the edge, as the trees and houses a player sees over it.
-            bounds.OnGround($"{at}.props[{i}]", prop.X, prop.Z);
-            bounds.Heading($"{at}.props[{i}]", prop.Heading);
-            if (!(prop.Scale > 0f && prop.Scale <= MaxScale))
-            {
-                fail($"{at}.props[{i}].scale", Text($"scale {prop.Scale} must be above 0 and at most {MaxScale}"));
-            }
+            bounds.Prop($"{at}.props[{i}]", place.Props[i]);
         }
 
         return bounds;
     }
 
     /// <summary>A point (<paramref name="x"/>, <paramref name="z"/>) of the object at <paramref name="at"/>
-    /// stands on the ground, and inside the place's edge when it has one.</summary>
-    public void Point(string at, float x, float z)
+    /// stands on the ground, and inside the place's edge when it has one and <paramref name="insideEdge"/> asks.</summary>
+    public void Point(string at, float x, float z, bool insideEdge = true)
     {
         OnGround(at, x, z);
-        InsideEdge(at, x, z, 0f);
+        if (insideEdge)
+        {
+            InsideEdge(at, x, z, 0f);
+        }
     }
+
+    /// <summary>A prop, single or made by the group at <paramref name="at"/>, stands on the ground
+    /// with a heading and scale in bounds.</summary>
+    public void Prop(string at, PlaceProp prop)
+    {
+        ArgumentNullException.ThrowIfNull(prop);
+        OnGround(at, prop.X, prop.Z);
+        Heading(at, prop.Heading);
+        if (!(prop.ActualScale > 0f && prop.ActualScale <= MaxScale))
+        {
+            Fail($"{at}.scale", Text($"scale {prop.ActualScale} must be above 0 and at most {MaxScale}"));
+        }
+    }
+
+    /// <summary>Refuses what is at <paramref name="at"/> for <paramref name="reason"/>.</summary>
+    public void Refuse(string at, string reason) => Fail(at, reason);
 
     /// <summary>A point inside the edge with a heading of at most two turns either way.</summary>
     public void Placement(string at, float x, float z, float heading)

@@ -91,9 +91,9 @@ public static class PlaceBuilder
 
     private static void AddProp(Scene scene, SceneObject parent, PlaceProp prop)
     {
-        var obj = Prefabs.Prop(scene, prop.Name ?? PropKinds.ObjectName(prop.Kind), PropKinds.Model(prop.Kind), new Vector3(prop.X, 0, prop.Z), prop.Heading, parent, prop.Scale);
+        var obj = Prefabs.Prop(scene, prop.Name ?? PropKinds.ObjectName(prop.Kind), PropKinds.Model(prop.Kind), new Vector3(prop.X, 0, prop.Z), prop.Heading, parent, prop.ActualScale);
         obj.Layer = PropKinds.Layer(prop.Kind);
-        if (prop.Tint is { } tint)
+        if (prop.ActualTint is { } tint)
         {
             obj.GetComponent<MeshRenderer>()!.Material = new Material(tint);
         }

@@ -22,7 +22,7 @@ public static class PlaceFile
         AllowDuplicateProperties = false,
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
         WriteIndented = true,
-        Converters = { new PropKindConverter() },
+        Converters = { new PropKindConverter(), new HexColourConverter() },
     };
 
     /// <summary>Reads the place in <paramref name="path"/>.</summary>
@@ -59,8 +59,8 @@ public static class PlaceFile
             throw new PlaceFileException(Describe(e, fileName, "a place"), e);
         }
 
-        PlaceBounds.Check(place, "$", (path, reason) => throw new PlaceFileException(JsonLines.Describe(json, fileName, path, reason)));
-        return place;
+        var bounds = PlaceBounds.Check(place, "$", (path, reason) => throw new PlaceFileException(JsonLines.Describe(json, fileName, path, reason)));
+        return PlaceGroups.Expand(place, bounds, "$", []);
     }
 
     /// <summary>"file line N, field PATH: reason" for a reader's error; <paramref name="what"/>

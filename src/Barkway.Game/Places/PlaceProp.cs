@@ -17,7 +17,13 @@ public sealed class PlaceProp : IJsonOnDeserialized
     /// <summary>Degrees about the vertical, counter-clockwise seen from above; 0 faces +Z.</summary>
     public float Heading { get; set; }
 
-    public float Scale { get; set; } = 1f;
+    /// <summary>How many times its model's size it is drawn; unset, the kind decides
+    /// (<see cref="PropKinds.DefaultScale"/>).</summary>
+    public float? Scale { get; set; }
+
+    /// <summary>Its scale, as written or as its kind has it.</summary>
+    [JsonIgnore]
+    public float ActualScale => Scale ?? PropKinds.DefaultScale(Kind);
 
     /// <summary>True: vehicles are stopped by it (a box over a building, a tree's trunk); false: they
     /// pass through. Unset, the kind decides (<see cref="PropKinds.SolidByDefault"/>), so a level
@@ -28,9 +34,14 @@ public sealed class PlaceProp : IJsonOnDeserialized
     [JsonIgnore]
     public bool IsSolid => Solid ?? PropKinds.SolidByDefault(Kind);
 
-    /// <summary>A colour its model's colours are multiplied by (a house's walls); none keeps them.</summary>
+    /// <summary>A colour its model's colours are multiplied by (a house's walls); unset, the kind
+    /// decides (<see cref="PropKinds.DefaultTint"/>).</summary>
     [JsonConverter(typeof(HexColourConverter))]
     public Color? Tint { get; set; }
+
+    /// <summary>Its tint, as written or as its kind has it; none keeps the model's colours.</summary>
+    [JsonIgnore]
+    public Color? ActualTint => Tint ?? PropKinds.DefaultTint(Kind);
 
     /// <summary>The object's name in the scene; none takes the kind's (<see cref="PropKinds.ObjectName"/>).</summary>
     public string? Name { get; set; }
@@ -42,9 +53,9 @@ public sealed class PlaceProp : IJsonOnDeserialized
             throw new JsonException("position and heading must be finite numbers");
         }
 
-        if (!(Scale > 0f) || !float.IsFinite(Scale))
+        if (Scale is { } scale && (!(scale > 0f) || !float.IsFinite(scale)))
         {
-            throw new JsonException($"scale {Scale} must be above 0");
+            throw new JsonException($"scale {scale} must be above 0");
         }
     }
 }

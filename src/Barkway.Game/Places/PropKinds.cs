@@ -1,3 +1,4 @@
+using System.Drawing;
 using System.Numerics;
 using Barkway.Game.Models;
 using Barkway.Platform.Rendering;
@@ -11,46 +12,25 @@ public static class PropKinds
     /// <summary>Rocks, fences and lamp posts: small things a camera may stop drawing early.</summary>
     public const int SmallPropsLayer = 9;
 
-    public static Model Model(PropKind kind) => kind switch
-    {
-        PropKind.House => SceneryModels.House,
-        PropKind.Warehouse => SceneryModels.Warehouse,
-        PropKind.PineTree => SceneryModels.PineTree,
-        PropKind.RoundTree => SceneryModels.RoundTree,
-        PropKind.Fence => SceneryModels.FenceSegment,
-        PropKind.LampPost => SceneryModels.LampPost,
-        PropKind.Rock => SceneryModels.Rock,
-        PropKind.TrafficCone => RoadsideModels.TrafficCone,
-        PropKind.Barrier => RoadsideModels.Barrier,
-        PropKind.HayBale => RoadsideModels.HayBale,
-        PropKind.ParkedCar => RoadsideModels.ParkedCar,
-        PropKind.Container => RoadsideModels.Container,
-        PropKind.Stall => RoadsideModels.Stall,
-        PropKind.Parasol => RoadsideModels.Parasol,
-        PropKind.Water => RoadsideModels.WaterTile,
-        PropKind.Bridge => RoadsideModels.Bridge,
-        PropKind.Sand => RoadsideModels.SandTile,
-        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "not a prop kind"),
-    };
+    public static Model Model(PropKind kind) => Of(kind).Model;
 
-    public static string ObjectName(PropKind kind) => kind switch
-    {
-        PropKind.PineTree or PropKind.RoundTree => "Tree",
-        PropKind.LampPost => "Lamp post",
-        PropKind.Fence => "Fence",
-        PropKind.TrafficCone => "Cone",
-        PropKind.ParkedCar => "Parked car",
-        PropKind.HayBale => "Hay bale",
-        _ => kind.ToString(),
-    };
+    public static string ObjectName(PropKind kind) => Of(kind).ObjectName;
 
-    public static int Layer(PropKind kind) => kind is PropKind.Fence or PropKind.LampPost or PropKind.Rock or PropKind.TrafficCone or PropKind.Barrier or PropKind.Parasol ? SmallPropsLayer : 0;
+    public static int Layer(PropKind kind) => Of(kind).Small ? SmallPropsLayer : 0;
 
     /// <summary>Whether a prop of the kind stops vehicles when its file does not say: buildings,
     /// trees, fences, water and roadside things a vehicle would hit do; rocks (mostly small), lamp
     /// posts, parasols, sand and bridge decks do not.</summary>
-    public static bool SolidByDefault(PropKind kind) =>
-        kind is not (PropKind.Rock or PropKind.LampPost or PropKind.Parasol or PropKind.Sand or PropKind.Bridge);
+    public static bool SolidByDefault(PropKind kind) => Of(kind).Solid;
+
+    /// <summary>The scale a prop of the kind is drawn at when its file does not say: most kinds at
+    /// their model's size, a rock a little smaller (most rocks are pebbles by the road), a patch
+    /// of sand twice its tile.</summary>
+    public static float DefaultScale(PropKind kind) => Of(kind).Scale;
+
+    /// <summary>The colour a prop of the kind is tinted when its file does not say; none keeps its
+    /// model's own colours, which is what every kind has today.</summary>
+    public static Color? DefaultTint(PropKind kind) => Of(kind).Tint;
 
     /// <summary>True for a kind drawn as a barrier, which stops vehicles whether or not its prop says
     /// solid: a fence is a thin wall, a bridge has a rail along each side.</summary>
@@ -87,4 +67,31 @@ public static class PropKinds
         var bounds = Model(kind).Mesh.Bounds;
         return (bounds.Size, bounds.Center);
     }
+
+    /// <summary>Everything the game knows about a kind, one row each: its model, its object's name,
+    /// whether it is small enough to stop being drawn early, and what a prop of the kind is when
+    /// its file does not say (solid, scale, tint).</summary>
+    private static Entry Of(PropKind kind) => kind switch
+    {
+        PropKind.House => new(SceneryModels.House, "House", Small: false, Solid: true),
+        PropKind.Warehouse => new(SceneryModels.Warehouse, "Warehouse", Small: false, Solid: true),
+        PropKind.PineTree => new(SceneryModels.PineTree, "Tree", Small: false, Solid: true),
+        PropKind.RoundTree => new(SceneryModels.RoundTree, "Tree", Small: false, Solid: true),
+        PropKind.Fence => new(SceneryModels.FenceSegment, "Fence", Small: true, Solid: true),
+        PropKind.LampPost => new(SceneryModels.LampPost, "Lamp post", Small: true, Solid: false),
+        PropKind.Rock => new(SceneryModels.Rock, "Rock", Small: true, Solid: false, Scale: 0.8f),
+        PropKind.TrafficCone => new(RoadsideModels.TrafficCone, "Cone", Small: true, Solid: true),
+        PropKind.Barrier => new(RoadsideModels.Barrier, "Barrier", Small: true, Solid: true),
+        PropKind.HayBale => new(RoadsideModels.HayBale, "Hay bale", Small: false, Solid: true),
+        PropKind.ParkedCar => new(RoadsideModels.ParkedCar, "Parked car", Small: false, Solid: true),
+        PropKind.Container => new(RoadsideModels.Container, "Container", Small: false, Solid: true),
+        PropKind.Stall => new(RoadsideModels.Stall, "Stall", Small: false, Solid: true),
+        PropKind.Parasol => new(RoadsideModels.Parasol, "Parasol", Small: true, Solid: false),
+        PropKind.Water => new(RoadsideModels.WaterTile, "Water", Small: false, Solid: true),
+        PropKind.Bridge => new(RoadsideModels.Bridge, "Bridge", Small: false, Solid: false),
+        PropKind.Sand => new(RoadsideModels.SandTile, "Sand", Small: false, Solid: false, Scale: 2f),
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "not a prop kind"),
+    };
+
+    private readonly record struct Entry(Model Model, string ObjectName, bool Small, bool Solid, float Scale = 1f, Color? Tint = null);
 }

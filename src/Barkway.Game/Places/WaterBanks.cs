@@ -50,7 +50,7 @@ public static class WaterBanks
     /// <summary>The grid cell of a solid water tile or a bridge set square and unscaled, or none.</summary>
     private static (int X, int Z)? Cell(PlaceProp prop, float tile)
     {
-        var square = prop.Heading % 90f == 0f && prop.Scale == 1f;
+        var square = prop.Heading % 90f == 0f && prop.ActualScale == 1f;
         var wet = (prop.Kind == PropKind.Water && prop.IsSolid) || prop.Kind == PropKind.Bridge;
         if (!wet || !square)
         {

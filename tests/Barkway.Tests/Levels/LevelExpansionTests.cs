@@ -69,7 +69,7 @@ public sealed class LevelExpansionTests : IDisposable
         Assert.Equal(
             """[{"kind":"House","x":10,"z":5,"heading":270,"scale":1,"solid":true,"box":[7.637,5.3,7.637,0,2.65,0],"tint":"#FF0000"},"""
             + """{"kind":"PineTree","x":-10,"z":3.223,"heading":0,"scale":1.5,"solid":true,"box":[0.9,4.5,0.9,0,2.25,0]},"""
-            + """{"kind":"Rock","name":"Big rock","x":0,"z":1,"heading":30,"scale":1,"solid":false}]""",
+            + """{"kind":"Rock","name":"Big rock","x":0,"z":1,"heading":30,"scale":0.8,"solid":false}]""",
             Compact(root.GetProperty("props")));
         Assert.Equal(0, root.GetProperty("walls").GetArrayLength());
 

@@ -35,7 +35,7 @@ public sealed class PlaceFileTests
 
         Assert.Equal(900f, place.GroundSize);
         var house = Assert.Single(place.Props);
-        Assert.Equal((PropKind.House, 5f, -2f, 1f, true), (house.Kind, house.X, house.Z, house.Scale, house.IsSolid));
+        Assert.Equal((PropKind.House, 5f, -2f, 1f, true), (house.Kind, house.X, house.Z, house.ActualScale, house.IsSolid));
         Assert.Equal(System.Drawing.Color.FromArgb(128, 255, 0, 0), house.Tint);
         Assert.Equal(4, place.Roads[0].CellCount);
     }
@@ -91,7 +91,7 @@ public sealed class PlaceFileTests
     [InlineData("{\n  \"groundSize\": -5\n}", "line 2, field $.groundSize: groundSize -5 must be above 0 and at most 4000")]
     [InlineData("{\n  \"groundSize\": 1e9\n}", "line 2, field $.groundSize: groundSize 1E+09 must be above 0 and at most 4000")]
     [InlineData("{\n  \"groundSize\": 4001\n}", "line 2, field $.groundSize: groundSize 4001 must be above 0 and at most 4000")]
-    [InlineData("{\n  \"props\": null\n}", "line 3: fields, roads and props are lists")]
+    [InlineData("{\n  \"props\": null\n}", "line 3: fields, roads, props, rows, areas, streets and scatters are lists")]
     [InlineData("{\n  \"fields\": [ { \"x\": 1 } ]\n}", "line 2, field $.fields[0]: a field needs a size above 0")]
     [InlineData("{\n  \"groundSize\": 100,\n  \"fields\": [ { \"x\": 1, \"size\": 101 } ]\n}", "line 3, field $.fields[0].size: size 101 must be above 0 and at most the ground's 100")]
     [InlineData("{\n  \"groundSize\": 100,\n  \"fields\": [ { \"z\": 60, \"size\": 10 } ]\n}", "line 3, field $.fields[0].z: z 60 is off the ground")]
