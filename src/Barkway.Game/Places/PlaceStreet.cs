@@ -22,7 +22,9 @@ public sealed class PlaceStreet : IJsonOnDeserialized
     public RoadSegment Road => new(From, To);
 
     /// <summary>Every kerb's props, kerb by kerb.</summary>
-    public IEnumerable<PlaceProp> Props()
+    public IEnumerable<PlaceProp> Props() => Kerbs.SelectMany(Along);
+
+    private IEnumerable<PlaceProp> Along(PlaceKerb kerb)
     {
         var from = RoadLayout.World(From);
         var to = RoadLayout.World(To);
@@ -30,7 +32,7 @@ public sealed class PlaceStreet : IJsonOnDeserialized
         var dz = to.Z - from.Z;
         var heading = MathF.Atan2(dx, dz) * (180f / MathF.PI);
         var length = MathF.Sqrt((dx * dx) + (dz * dz));
-        return Kerbs.SelectMany(kerb => kerb.Props(from.X, from.Z, heading, length));
+        return kerb.Props(from.X, from.Z, heading, length);
     }
 
     void IJsonOnDeserialized.OnDeserialized()
@@ -49,6 +51,16 @@ public sealed class PlaceStreet : IJsonOnDeserialized
             throw new JsonException(e.Message);
         }
 
-        _ = Props().Count();
+        for (var i = 0; i < Kerbs.Count; i++)
+        {
+            try
+            {
+                _ = Along(Kerbs[i]).Count();
+            }
+            catch (JsonException e)
+            {
+                throw new JsonException($"kerbs[{i}]: {e.Message}");
+            }
+        }
     }
 }
