@@ -7,7 +7,7 @@ namespace Barkway.Game.Places;
 /// <see cref="Count"/> props strewn over the rectangle from <see cref="From"/> to <see cref="To"/>:
 /// trees, rocks, hay bales. Each is of <see cref="PlaceGroup.Kind"/>, or of one of
 /// <see cref="Kinds"/> drawn at random, with a scale from <see cref="MinScale"/> to
-/// <see cref="MaxScale"/> and any heading. Where each stands is drawn from <see cref="Pattern"/>:
+/// <see cref="MaxScale"/> (the kind's <see cref="PropKinds.ScatterScales"/> when left out) and any heading. Where each stands is drawn from <see cref="Pattern"/>:
 /// the same number gives the same layout on every run, another number another layout. A scatter
 /// never stands a prop on a road, on another prop or on ground its level keeps clear (its zones,
 /// start, goal and route); a place too crowded to take them all is an error.
@@ -47,8 +47,9 @@ public sealed class PlaceScatter : PlaceGroup, IJsonOnDeserialized
             var grow = random.Next();
             var heading = MathF.Round(random.Next() * 360f);
             var kind = Kinds is { Count: > 0 } kinds ? kinds[Math.Min((int)(pick * kinds.Count), kinds.Count - 1)] : Kind!.Value;
-            var least = MinScale ?? Scale ?? PropKinds.DefaultScale(kind);
-            var most = MaxScale ?? least;
+            var (kindLeast, kindMost) = PropKinds.ScatterScales(kind);
+            var least = MinScale ?? Scale ?? kindLeast;
+            var most = MathF.Max(MaxScale ?? Scale ?? kindMost, least);
             var scale = MathF.Round((least + (grow * (most - least))) * 100f) / 100f;
             if (clearance.IsFree(x, z, PlaceClearance.Footprint(kind, scale)))
             {

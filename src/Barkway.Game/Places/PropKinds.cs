@@ -28,6 +28,15 @@ public static class PropKinds
     /// of sand twice its tile.</summary>
     public static float DefaultScale(PropKind kind) => Of(kind).Scale;
 
+    /// <summary>The scales a scatter of the kind draws from when its file does not say: trees from a
+    /// quarter smaller to a quarter larger than their model, so a wood is not of clones; every
+    /// other kind at its <see cref="DefaultScale"/>.</summary>
+    public static (float Least, float Most) ScatterScales(PropKind kind)
+    {
+        var entry = Of(kind);
+        return (entry.Scale * (1f - entry.Spread), entry.Scale * (1f + entry.Spread));
+    }
+
     /// <summary>The colour a prop of the kind is tinted when its file does not say; none keeps its
     /// model's own colours, which is what every kind has today.</summary>
     public static Color? DefaultTint(PropKind kind) => Of(kind).Tint;
@@ -70,13 +79,13 @@ public static class PropKinds
 
     /// <summary>Everything the game knows about a kind, one row each: its model, its object's name,
     /// whether it is small enough to stop being drawn early, and what a prop of the kind is when
-    /// its file does not say (solid, scale, tint).</summary>
+    /// its file does not say (solid, scale, how far a scatter spreads its scales, tint).</summary>
     private static Entry Of(PropKind kind) => kind switch
     {
         PropKind.House => new(SceneryModels.House, "House", Small: false, Solid: true),
         PropKind.Warehouse => new(SceneryModels.Warehouse, "Warehouse", Small: false, Solid: true),
-        PropKind.PineTree => new(SceneryModels.PineTree, "Tree", Small: false, Solid: true),
-        PropKind.RoundTree => new(SceneryModels.RoundTree, "Tree", Small: false, Solid: true),
+        PropKind.PineTree => new(SceneryModels.PineTree, "Tree", Small: false, Solid: true, Spread: 0.25f),
+        PropKind.RoundTree => new(SceneryModels.RoundTree, "Tree", Small: false, Solid: true, Spread: 0.25f),
         PropKind.Fence => new(SceneryModels.FenceSegment, "Fence", Small: true, Solid: true),
         PropKind.LampPost => new(SceneryModels.LampPost, "Lamp post", Small: true, Solid: false),
         PropKind.Rock => new(SceneryModels.Rock, "Rock", Small: true, Solid: false, Scale: 0.8f),
@@ -93,5 +102,5 @@ public static class PropKinds
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "not a prop kind"),
     };
 
-    private readonly record struct Entry(Model Model, string ObjectName, bool Small, bool Solid, float Scale = 1f, Color? Tint = null);
+    private readonly record struct Entry(Model Model, string ObjectName, bool Small, bool Solid, float Scale = 1f, float Spread = 0f, Color? Tint = null);
 }
