@@ -24,8 +24,9 @@ public sealed class LevelBoarding : IJsonOnDeserialized
     public float Size { get; set; } = 7f;
 
     /// <summary>Whether the point is switched on when the level opens; the others wait for an event
-    /// that activates them.</summary>
-    public bool Active { get; set; } = true;
+    /// that activates them. Left out, the chain decides (<see cref="LevelChain"/>): off when the hold
+    /// zone before it, or a <c>next</c>, switches it on, on otherwise.</summary>
+    public bool? Active { get; set; }
 
     /// <summary>The swap vehicle brought to the point.</summary>
     public string Bike { get; set; } = "";

@@ -7,7 +7,8 @@ namespace Barkway.Game.Levels;
 /// wirings its file adds. A zone's <see cref="LevelZone.Next"/> names what it switches on instead,
 /// where the way leads elsewhere first (a boarding point that in turn switches the next zone on).
 /// The goal zone "Goal" at the park is added last, and the counter waits for one count for each
-/// hold zone and one for the goal's cutscene.
+/// hold zone and one for the goal's cutscene. What the chain switches on starts switched off,
+/// unless its file says.
 /// </summary>
 internal static class LevelChain
 {
@@ -20,6 +21,7 @@ internal static class LevelChain
     public static void Complete(LevelLayout layout)
     {
         var holds = 0;
+        var chained = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < layout.Zones.Count; i++)
         {
             var zone = layout.Zones[i];
@@ -29,10 +31,12 @@ internal static class LevelChain
             }
 
             holds++;
+            var next = zone.Next ?? NextHold(layout, i);
+            chained.Add(next);
             zone.Events.InsertRange(0,
             [
                 Wiring(LevelFile.CounterName, "LevelUp.Increase"),
-                Wiring(zone.Next ?? NextHold(layout, i), "Object.Activate"),
+                Wiring(next, "Object.Activate"),
                 Wiring(zone.Name, "Object.Deactivate"),
             ]);
         }
@@ -48,6 +52,22 @@ internal static class LevelChain
             Events = [new LevelWiring { Event = "PlayerEnter", Target = LevelFile.FadeName, Call = "ScreenFade.Play" }],
         });
         layout.CounterTotal = holds + 1;
+        StartSwitchedOff(layout, chained);
+    }
+
+    /// <summary>A zone or boarding point the file leaves to the level starts off when the chain
+    /// switches it on (a hold zone's next, or what its <c>next</c> names), and on otherwise.</summary>
+    private static void StartSwitchedOff(LevelLayout layout, HashSet<string> chained)
+    {
+        foreach (var zone in layout.Zones)
+        {
+            zone.Active ??= !chained.Contains(zone.Name);
+        }
+
+        foreach (var point in layout.Boarding)
+        {
+            point.Active ??= !chained.Contains(point.Name);
+        }
     }
 
     private static string NextHold(LevelLayout layout, int after)

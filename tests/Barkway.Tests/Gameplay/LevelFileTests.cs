@@ -34,11 +34,11 @@ public sealed class LevelFileTests
           "dog": { "name": "Biscuit" },
           "zones": [
             { "name": "Mill", "x": 0, "z": 40 },
-            { "name": "Barn", "x": 0, "z": 80, "active": false, "next": "Gate", "events": [
+            { "name": "Barn", "x": 0, "z": 80, "next": "Gate", "events": [
               { "event": "TriggerEnter", "target": "Mill", "call": "Object.Activate" },
               { "event": "onEnable", "target": "Vehicle", "call": "Object.Activate" }
             ] },
-            { "name": "Gate", "kind": "Entry", "x": 0, "z": 100, "active": false },
+            { "name": "Gate", "kind": "Entry", "x": 0, "z": 100 },
             { "name": "Well", "x": 0, "z": 120, "active": false }
           ],
           "route": [ { "stop": "Mill" }, { "stop": "Barn" }, { "stop": "Gate" }, { "stop": "Well" }, { "stop": "Park" } ]
@@ -93,6 +93,8 @@ public sealed class LevelFileTests
         Assert.Empty(level.Zones[2].Events);
         Assert.Equal(["TriggerEnter Counter LevelUp.Increase", "TriggerEnter Goal Object.Activate", "TriggerEnter Well Object.Deactivate"], Wirings(level.Zones[3]));
         Assert.Equal(4, level.CounterTotal);
+        // What the chain switches on waits for it; the mill is on, though the barn switches it on again.
+        Assert.Equal([true, false, false, false, false], level.Zones.Select(z => z.Active == true));
     }
 
     [Theory]

@@ -30,13 +30,13 @@ public sealed class ShippedLevelRulesTests
 
         Assert.True(holds.Count > 0, $"{file}: no hold zone");
         Assert.Equal(holds.Count + 1, level.CounterTotal);
-        Assert.All(level.Zones.Where(z => z.Active), z => Assert.Equal(holds[0].Name, z.Name));
-        Assert.False(goal.Active, $"{file}: the goal is on from the start");
+        Assert.All(level.Zones.Where(z => z.Active == true), z => Assert.Equal(holds[0].Name, z.Name));
+        Assert.False(goal.Active == true, $"{file}: the goal is on from the start");
 
         // Walk what switches what on, from what is on when the level opens: it must meet the hold
         // zones in file order, then the goal, each switched on by exactly one thing.
-        var sources = level.Zones.Select(z => (z.Name, z.Active, z.Events))
-            .Concat(level.Boarding.Select(b => (b.Name, b.Active, b.Events)))
+        var sources = level.Zones.Select(z => (z.Name, Active: z.Active == true, z.Events))
+            .Concat(level.Boarding.Select(b => (b.Name, Active: b.Active == true, b.Events)))
             .ToList();
         var switchedOnBy = sources
             .SelectMany(s => s.Events.Where(Activates).Select(e => (Target: e.Target, By: s.Name)))
@@ -65,7 +65,7 @@ public sealed class ShippedLevelRulesTests
         }
 
         Assert.Equal(holds.Select(z => z.Name).Append(goal.Name), met);
-        foreach (var zone in level.Zones.Where(z => !z.Active))
+        foreach (var zone in level.Zones.Where(z => z.Active != true))
         {
             Assert.True(switchedOnBy.TryGetValue(zone.Name, out var by) && by.Count == 1, $"{file}: \"{zone.Name}\" is switched on by {(by == null ? "nothing" : string.Join(" and ", by))}");
         }

@@ -31,13 +31,13 @@ public sealed class ShippedLevelWiringTests
         var lines = new List<string> { $"counter total {level.CounterTotal}" };
         foreach (var zone in level.Zones)
         {
-            lines.Add($"zone {zone.Name}: {zone.Kind}, {(zone.Active ? "on" : "off")}, at {Number(zone.X)} {Number(zone.Z)}, size {Number(zone.Size)}");
+            lines.Add($"zone {zone.Name}: {zone.Kind}, {(zone.Active == true ? "on" : "off")}, at {Number(zone.X)} {Number(zone.Z)}, size {Number(zone.Size)}");
             AddEvents(lines, zone.Name, zone.Events);
         }
 
         foreach (var boarding in level.Boarding)
         {
-            lines.Add($"boarding {boarding.Name}: {(boarding.Active ? "on" : "off")}");
+            lines.Add($"boarding {boarding.Name}: {(boarding.Active == true ? "on" : "off")}");
             AddEvents(lines, boarding.Name, boarding.Events);
         }
 

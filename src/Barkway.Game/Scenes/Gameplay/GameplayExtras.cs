@@ -92,7 +92,7 @@ internal sealed class GameplayExtras(Scene scene, SceneObject root, LevelLayout 
             var pointObject = point.Object;
             board.Add(() => button.SetActive(false), $"{data.Name}{LevelFile.ButtonSuffix}:Object.Deactivate");
             board.Add(() => pointObject.SetActive(false), $"{data.Name}:Object.Deactivate");
-            pointObject.SetActive(data.Active);
+            pointObject.SetActive(data.Active ?? true);
         }
     }
 

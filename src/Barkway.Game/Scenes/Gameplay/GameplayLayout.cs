@@ -84,7 +84,7 @@ internal sealed class GameplayLayout
 
         for (var i = 0; i < _layout.Zones.Count; i++)
         {
-            zones[i].Object.SetActive(_layout.Zones[i].Active);
+            zones[i].Object.SetActive(_layout.Zones[i].Active ?? true);
         }
 
         BuildRoute();
