@@ -11,7 +11,8 @@ namespace Barkway.Autopilot;
 /// drives the level's route stop by stop (holding still in each zone until it fires, pressing the
 /// button of a boarding point as E does once it shows) and waits at
 /// the goal, until the level-complete or level-fail window opens. <see cref="Step"/> runs before each
-/// frame. While no level is loaded, or a window has the input, it keeps its hands off.
+/// frame. While no level is loaded, or a window has the input, it keeps its hands off. As the
+/// <see cref="DriverKind.Keyboard"/> driver it has a person's keys, reaction time and eyes.
 /// </summary>
 public sealed class LevelAutopilot
 {
@@ -27,7 +28,7 @@ public sealed class LevelAutopilot
     private readonly Engine _engine;
     private readonly PilotHands _hands;
     private readonly CurrentVehicle _vehicles = new();
-    private readonly RouteDrive _drive = new();
+    private readonly RouteDrive _drive;
     private readonly List<StopProgress> _stops = [];
     private Scene? _scene;
     private LevelRoute? _route;
@@ -38,12 +39,22 @@ public sealed class LevelAutopilot
     private double? _startedAt;
     private string? _idle;
 
-    public LevelAutopilot(Engine engine, ScriptedInput input)
+    public LevelAutopilot(Engine engine, ScriptedInput input, DriverKind driver = DriverKind.Analogue)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(input);
         _engine = engine;
-        _hands = new PilotHands(input);
+        if (driver == DriverKind.Keyboard)
+        {
+            var keys = new KeyboardKeys();
+            _hands = new PilotHands(input, keys);
+            _drive = new RouteDrive(new KeyboardSense(keys));
+        }
+        else
+        {
+            _hands = new PilotHands(input);
+            _drive = new RouteDrive();
+        }
     }
 
     /// <summary>Unscaled seconds from the click on OK to the result window, once it is open; from

@@ -8,10 +8,11 @@ namespace Barkway.Autopilot;
 /// time, with nothing but the axes and buttons: pure pursuit of a point a speed-dependent distance
 /// ahead, throttle and brake from the speed the corners and the stop allow, the brake held inside
 /// the area, a reverse run at a stop just missed, backing out when stuck, and the reset button
-/// when the vehicle lies on its side or roof. It reads the vehicle's tuning for its steering lock,
-/// wheelbase, top speed and brakes, so one driver serves every vehicle.
+/// when the vehicle lies on its side or roof. What it knows of the vehicle (its speed, brakes,
+/// cruising speed and steering) comes from an <see cref="IDriverSense"/>: the tuning for the
+/// autopilot, what a person sees for the keyboard driver.
 /// </summary>
-internal sealed class PursuitDriver
+internal sealed class PursuitDriver(IDriverSense sense)
 {
     /// <summary>Frames of no headway under throttle before backing out.</summary>
     private const int StuckFrames = 90;
@@ -28,16 +29,6 @@ internal sealed class PursuitDriver
 
     /// <summary>A stop this close behind the vehicle is reached backwards, metres.</summary>
     private const float ReverseReach = 10f;
-
-    /// <summary>Share of the brakes the speed plan counts on, leaving grip for steering.</summary>
-    private const float BrakeShare = 0.45f;
-
-    /// <summary>Share of its top speed a vehicle cruises at, and the most it cruises at, m/s.</summary>
-    private const float CruiseShare = 0.9f;
-    private const float MostCruise = 18f;
-
-    /// <summary>The steering lock left at top speed, as the vehicle controller narrows it.</summary>
-    private const float LockAtTopSpeed = 0.3f;
 
     private int _stuck;
     private int _escape;
@@ -60,7 +51,7 @@ internal sealed class PursuitDriver
     {
         var node = car.Node;
         var position = node.Position;
-        var speed = car.ForwardSpeed;
+        var speed = sense.Speed(car);
         path.Track(position);
 
         if (_resetWait > 0)
@@ -90,11 +81,10 @@ internal sealed class PursuitDriver
             return false;
         }
 
-        var tuning = car.Tuning;
         var flat = new Vector3(position.X, 0f, position.Z);
         var forward = Flat(node.Forward);
         var right = Flat(node.Right);
-        var deceleration = BrakeShare * tuning.BrakeStrength;
+        var deceleration = sense.Deceleration(car);
         var toStop = area.Centre - flat;
         var stopDistance = toStop.Length();
         var stopAhead = Vector3.Dot(toStop, forward);
@@ -116,9 +106,10 @@ internal sealed class PursuitDriver
             var look = Math.Clamp(3f + (0.5f * MathF.Abs(speed)), 4f, 12f);
             var aim = path.LookAhead(position, look) - flat;
             var alpha = MathF.Atan2(Vector3.Dot(aim, right), Vector3.Dot(aim, forward));
-            steer = Steering(tuning, alpha, MathF.Max(aim.Length(), 1f), speed);
-            var cruise = MathF.Min(CruiseShare * tuning.TopSpeed, MostCruise);
-            var wanted = MathF.Min(path.SpeedLimit(position, cruise, deceleration), HeadingSpeed(alpha, cruise));
+            steer = sense.Steer(car, alpha, MathF.Max(aim.Length(), 1f), speed);
+            var cruise = sense.Cruise(car);
+            var reaction = MathF.Abs(speed) * sense.ReactionSeconds;
+            var wanted = MathF.Min(path.SpeedLimit(position, cruise, deceleration, reaction), HeadingSpeed(alpha, cruise));
             (throttle, brake) = Pedals(speed, MathF.Max(wanted, 1f));
         }
 
@@ -165,22 +156,6 @@ internal sealed class PursuitDriver
         _escapeThrottle = throttle > 0f ? -1f : 1f;
         _escapeSteer = steer >= 0f ? -1f : 1f;
         return true;
-    }
-
-    /// <summary>Pure pursuit: the wheel angle whose arc passes through the aim point, as a share
-    /// of the lock the vehicle has at this speed.</summary>
-    private static float Steering(VehicleTuning tuning, float alpha, float distance, float speed)
-    {
-        if (MathF.Abs(alpha) > MathF.PI / 2f)
-        {
-            return MathF.Sign(alpha);
-        }
-
-        var wheelbase = MathF.Max(tuning.GetWheelPosition(0).Z - tuning.GetWheelPosition(2).Z, 1f);
-        var wheelAngle = MathF.Atan(2f * wheelbase * MathF.Sin(alpha) / distance);
-        var speedShare = Math.Clamp(MathF.Abs(speed) / tuning.TopSpeed, 0f, 1f);
-        var lockAngle = tuning.Steering * (MathF.PI / 180f) * (1f + ((LockAtTopSpeed - 1f) * speedShare));
-        return Math.Clamp(wheelAngle / MathF.Max(lockAngle, 1e-3f), -1f, 1f);
     }
 
     /// <summary>Slower while the aim lies well off the nose: a turn on the spot needs a slow vehicle.</summary>

@@ -7,13 +7,19 @@ namespace Barkway.Autopilot;
 
 /// <summary>
 /// One leg of driving: to a target object, along the level's route points that lie between the
-/// vehicle and the target when the target is on the route, straight at it otherwise.
+/// vehicle and the target when the target is on the route, straight at it otherwise. These are the
+/// route points the minimap draws toward the next stop.
 /// </summary>
-internal sealed class RouteDrive
+internal sealed class RouteDrive(IDriverSense sense)
 {
     private readonly RoutePath _path = new();
-    private readonly PursuitDriver _driver = new();
+    private readonly PursuitDriver _driver = new(sense);
     private StopArea _area;
+
+    public RouteDrive()
+        : this(TunedSense.Instance)
+    {
+    }
 
     public SceneObject? Target { get; private set; }
 

@@ -89,8 +89,9 @@ internal sealed class RoutePath
 
     /// <summary>The highest speed at the vehicle's place from which, braking at
     /// <paramref name="deceleration"/>, every corner ahead is taken at its own speed and the vehicle
-    /// comes to rest at the end; never above <paramref name="cruise"/>.</summary>
-    public float SpeedLimit(Vector3 position, float cruise, float deceleration)
+    /// comes to rest at the end, after first covering <paramref name="reaction"/> metres before the
+    /// brake bites; never above <paramref name="cruise"/>.</summary>
+    public float SpeedLimit(Vector3 position, float cruise, float deceleration, float reaction = 0f)
     {
         var limit = cruise;
         var from = Nearest(Flat(position));
@@ -100,7 +101,7 @@ internal sealed class RoutePath
             travelled += Vector3.Distance(from, _points[i]);
             from = _points[i];
             var atPoint = i == _count - 1 ? 0f : CornerSpeed(i, cruise);
-            var room = MathF.Max(travelled - (i == _count - 1 ? EndMargin : 2f), 0f);
+            var room = MathF.Max(travelled - (i == _count - 1 ? EndMargin : 2f) - reaction, 0f);
             limit = MathF.Min(limit, MathF.Sqrt((atPoint * atPoint) + (2f * deceleration * room)));
             if (travelled > 120f)
             {

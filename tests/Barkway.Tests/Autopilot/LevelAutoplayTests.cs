@@ -4,7 +4,6 @@ using Barkway.Game.Levels;
 using Barkway.Game.Progress;
 using Barkway.Game.Scenes.Gameplay;
 using Barkway.Game.Vehicles;
-using Barkway.Scripting;
 using Xunit.Abstractions;
 
 namespace Barkway.Tests.Autopilot;
@@ -49,25 +48,11 @@ public static class LevelAutoplayTests
     private static void Play(ITestOutputHelper output, int level, int vehicle)
     {
         using var game = new PilotedGame(level, vehicle);
-        var engine = game.Engine;
-        var pilot = game.Pilot;
-
-        var outcome = AutoplayOutcome.Playing;
-        var countdown = float.NaN;
-        for (var frame = 0; frame < ScenarioRunner.MaxDrivingSeconds * 60 && outcome == AutoplayOutcome.Playing; frame++)
-        {
-            outcome = game.Frame();
-            if (float.IsNaN(countdown) && PopWindows.ins is { timeStop: false } started)
-            {
-                countdown = started.myTimer;
-            }
-        }
-
-        var left = PopWindows.ins?.myTimer ?? float.NaN;
-        output.WriteLine($"par | level {level} | {VehicleCatalogue.All[vehicle].Name} | {pilot.PlayedSeconds:0.0} s | countdown {countdown:0.0} s, {left:0.0} s left | {outcome}; {pilot.Describe()}");
-        Assert.Equal(GameplayScene.Name, engine.Scenes.ActiveSceneName);
-        Assert.Equal(AutoplayOutcome.Completed, outcome);
-        Assert.True(left > 0f, $"the countdown ran out: {left}");
+        var played = game.PlayLevel();
+        output.WriteLine(played.Line("par", level, vehicle));
+        Assert.Equal(GameplayScene.Name, game.Engine.Scenes.ActiveSceneName);
+        Assert.Equal(AutoplayOutcome.Completed, played.Outcome);
+        Assert.True(played.Left > 0f, $"the countdown ran out: {played.Left}");
         Assert.Equal(PopWindows.LevelReward, new SavedProgress(game.Store).CoinBalance);
     }
 

@@ -1,7 +1,9 @@
 using Barkway.Autopilot;
 using Barkway.Game.Ads;
+using Barkway.Game.Level;
 using Barkway.Game.Progress;
 using Barkway.Game.Scenes;
+using Barkway.Game.Vehicles;
 using Barkway.Platform;
 using Barkway.Platform.Ads;
 using Barkway.Platform.Storage;
@@ -15,7 +17,7 @@ namespace Barkway.Tests.Autopilot;
 /// </summary>
 internal sealed class PilotedGame : IDisposable
 {
-    public PilotedGame(int level, int vehicle)
+    public PilotedGame(int level, int vehicle, DriverKind driver = DriverKind.Analogue)
     {
         Log = new Log(echoToStandardError: false);
         Store = PersistentStore.InMemory();
@@ -29,7 +31,7 @@ internal sealed class PilotedGame : IDisposable
         Engine.Scenes.ApplyRequest();
         var input = new ScriptedInput();
         Engine.InputSources.Add(input);
-        Pilot = new LevelAutopilot(Engine, input);
+        Pilot = new LevelAutopilot(Engine, input, driver);
     }
 
     public Log Log { get; }
@@ -48,10 +50,35 @@ internal sealed class PilotedGame : IDisposable
         return outcome;
     }
 
+    /// <summary>Frames until the level's result window opens, or for the most game time a level may take.</summary>
+    public PlayedLevel PlayLevel()
+    {
+        var outcome = AutoplayOutcome.Playing;
+        var countdown = float.NaN;
+        for (var frame = 0; frame < ScenarioRunner.MaxDrivingSeconds * 60 && outcome == AutoplayOutcome.Playing; frame++)
+        {
+            outcome = Frame();
+            if (float.IsNaN(countdown) && PopWindows.ins is { timeStop: false } started)
+            {
+                countdown = started.myTimer;
+            }
+        }
+
+        return new PlayedLevel(outcome, Pilot.PlayedSeconds ?? float.NaN, countdown, PopWindows.ins?.myTimer ?? float.NaN, Pilot.Describe());
+    }
+
     public void Dispose()
     {
         Engine.Dispose();
         Store.Dispose();
         Log.Dispose();
     }
+}
+
+/// <summary>How a level played: its outcome, the seconds from OK to the result window, the countdown
+/// it started with and the seconds left on it, and what the autopilot was doing at the end.</summary>
+internal readonly record struct PlayedLevel(AutoplayOutcome Outcome, double Seconds, float Countdown, float Left, string Doing)
+{
+    public string Line(string driver, int level, int vehicle) =>
+        $"{driver} | level {level} | {VehicleCatalogue.All[vehicle].Name} | {Seconds:0.0} s | countdown {Countdown:0.0} s, {Left:0.0} s left ({Left / Countdown:P0}) | {Outcome}; {Doing}";
 }

@@ -1,0 +1,79 @@
+using Barkway.Platform.Vehicles;
+
+namespace Barkway.Autopilot;
+
+/// <summary>
+/// What a person at the keyboard knows of the vehicle: its place and heading as seen, the speed the
+/// speedometer shows (whole km/h), and how hard it brakes, learned by looking: each firm press of the
+/// brake shows how fast the needle falls, and the speed plan counts on a cautious share of the
+/// firmest fall seen. Nothing is read from the vehicle's tuning. It cruises at a steady speed a
+/// person would pick for village streets and turns the wheel by how far the aim lies off the nose.
+/// </summary>
+internal sealed class KeyboardSense(KeyboardKeys keys) : IDriverSense
+{
+    /// <summary>The braking a person counts on before having tried the brakes, m/s².</summary>
+    private const float FirstGuessDeceleration = 3f;
+
+    /// <summary>Share of the braking seen that a person counts on.</summary>
+    private const float BrakeShare = 0.5f;
+
+    /// <summary>Frames the brake is held before the needle's fall is timed, and the least it is
+    /// timed for to count.</summary>
+    private const int SettleFrames = 4;
+    private const int LeastTimedFrames = 10;
+
+    /// <summary>The speed kept on a clear road, m/s (about 55 km/h).</summary>
+    private const float CruiseSpeed = 15f;
+
+    /// <summary>How far off the nose the aim lies when a person holds the steering key down, radians.</summary>
+    private const float FullLockOff = 0.35f;
+
+    private const float FrameSeconds = 1f / 60f;
+
+    private float _seenDeceleration;
+    private int _brakeFrames;
+    private float _timedFrom;
+
+    public float ReactionSeconds => KeyboardKeys.ReactionFrames * FrameSeconds;
+
+    public float Speed(VehicleController car)
+    {
+        var speed = MathF.Round(car.ForwardSpeed * 3.6f) / 3.6f;
+        Learn(speed);
+        return speed;
+    }
+
+    public float Deceleration(VehicleController car) =>
+        _seenDeceleration > 0f ? BrakeShare * _seenDeceleration : FirstGuessDeceleration;
+
+    public float Cruise(VehicleController car) => CruiseSpeed;
+
+    public float Steer(VehicleController car, float alpha, float distance, float speed) =>
+        Math.Clamp(alpha / FullLockOff, -1f, 1f);
+
+    /// <summary>Times the needle's fall over a press of the brake, from a few frames after the key
+    /// went down to its release or the vehicle's near stop.</summary>
+    private void Learn(float speed)
+    {
+        var moving = MathF.Abs(speed) > 1.5f;
+        if (keys.BrakeDown && moving)
+        {
+            _brakeFrames++;
+            if (_brakeFrames == SettleFrames)
+            {
+                _timedFrom = MathF.Abs(speed);
+            }
+
+            return;
+        }
+
+        var timed = _brakeFrames - SettleFrames;
+        if (timed >= LeastTimedFrames)
+        {
+            var fall = (_timedFrom - MathF.Abs(speed)) / (timed * FrameSeconds);
+            _seenDeceleration = MathF.Max(_seenDeceleration, fall);
+        }
+
+        _brakeFrames = 0;
+    }
+}
