@@ -1,3 +1,4 @@
+using System.Numerics;
 using Barkway.Platform.Vehicles;
 
 namespace Barkway.Autopilot;
@@ -9,6 +10,11 @@ internal interface IDriverSense
     /// <summary>Seconds from what the driver sees to its hands acting on it; the speed plan keeps
     /// the road covered in that time as a margin.</summary>
     float ReactionSeconds { get; }
+
+    /// <summary>Where the driver takes the vehicle to be, on the ground plane, and its forward and
+    /// right directions: where it is for the autopilot, where it will be once the hands act for a
+    /// person, who sees it move and turn.</summary>
+    void Seen(VehicleController car, out Vector3 position, out Vector3 forward, out Vector3 right);
 
     /// <summary>Forward speed as the driver reads it, m/s (below zero backwards).</summary>
     float Speed(VehicleController car);

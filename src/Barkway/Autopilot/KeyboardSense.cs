@@ -1,3 +1,4 @@
+using System.Numerics;
 using Barkway.Platform.Vehicles;
 
 namespace Barkway.Autopilot;
@@ -30,15 +31,46 @@ internal sealed class KeyboardSense(KeyboardKeys keys) : IDriverSense
 
     private const float FrameSeconds = 1f / 60f;
 
+    /// <summary>How much of each frame's change of heading the turn rate takes on.</summary>
+    private const float TurnRateSmoothing = 0.3f;
+
     private float _seenDeceleration;
+    private float _speedSeen;
+    private float _lastYaw;
+    private float _turnRate;
+    private bool _headingSeen;
     private int _brakeFrames;
     private float _timedFrom;
 
     public float ReactionSeconds => KeyboardKeys.ReactionFrames * FrameSeconds;
 
+    /// <summary>The vehicle a reaction time on, as a person reckons it from what the screen shows:
+    /// carried on at the speed it shows, turning at the rate it was seen to turn.</summary>
+    public void Seen(VehicleController car, out Vector3 position, out Vector3 forward, out Vector3 right)
+    {
+        var node = car.Node;
+        var heading = PursuitDriver.Flat(node.Forward);
+        var yaw = MathF.Atan2(heading.X, heading.Z);
+        if (_headingSeen)
+        {
+            var turn = WrapAngle(yaw - _lastYaw);
+            _turnRate += (turn - _turnRate) * TurnRateSmoothing;
+        }
+
+        _lastYaw = yaw;
+        _headingSeen = true;
+        var ahead = _turnRate * KeyboardKeys.ReactionFrames;
+        var turning = Quaternion.CreateFromAxisAngle(Vector3.UnitY, ahead);
+        var halfway = Vector3.Transform(heading, Quaternion.CreateFromAxisAngle(Vector3.UnitY, ahead * 0.5f));
+        position = new Vector3(node.Position.X, 0f, node.Position.Z) + (halfway * (_speedSeen * ReactionSeconds));
+        forward = Vector3.Transform(heading, turning);
+        right = Vector3.Transform(PursuitDriver.Flat(node.Right), turning);
+    }
+
     public float Speed(VehicleController car)
     {
         var speed = MathF.Round(car.ForwardSpeed * 3.6f) / 3.6f;
+        _speedSeen = speed;
         Learn(speed);
         return speed;
     }
@@ -50,6 +82,9 @@ internal sealed class KeyboardSense(KeyboardKeys keys) : IDriverSense
 
     public float Steer(VehicleController car, float alpha, float distance, float speed) =>
         Math.Clamp(alpha / FullLockOff, -1f, 1f);
+
+    private static float WrapAngle(float angle) =>
+        angle > MathF.PI ? angle - (2f * MathF.PI) : angle < -MathF.PI ? angle + (2f * MathF.PI) : angle;
 
     /// <summary>Times the needle's fall over a press of the brake, from a few frames after the key
     /// went down to its release or the vehicle's near stop.</summary>

@@ -66,12 +66,13 @@ internal sealed class PursuitDriver(IDriverSense sense)
             return false;
         }
 
-        if (area.Contains(position))
+        sense.Seen(car, out var flat, out var forward, out var right);
+        if (area.Contains(position) || area.Contains(flat))
         {
             _stuck = 0;
             _escape = 0;
             hands.Drive(0f, 0f, true);
-            return MathF.Abs(speed) < StoppedSpeed;
+            return area.Contains(position) && MathF.Abs(speed) < StoppedSpeed;
         }
 
         if (_escape > 0)
@@ -81,9 +82,6 @@ internal sealed class PursuitDriver(IDriverSense sense)
             return false;
         }
 
-        var flat = new Vector3(position.X, 0f, position.Z);
-        var forward = Flat(node.Forward);
-        var right = Flat(node.Right);
         var deceleration = sense.Deceleration(car);
         var toStop = area.Centre - flat;
         var stopDistance = toStop.Length();
@@ -183,7 +181,8 @@ internal sealed class PursuitDriver(IDriverSense sense)
         return (0f, error < -0.7f);
     }
 
-    private static Vector3 Flat(Vector3 v)
+    /// <summary>A direction laid on the ground plane, of unit length.</summary>
+    public static Vector3 Flat(Vector3 v)
     {
         var flat = new Vector3(v.X, 0f, v.Z);
         return flat.LengthSquared() > 1e-8f ? Vector3.Normalize(flat) : Vector3.UnitZ;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Barkway.Platform.Vehicles;
 
 namespace Barkway.Autopilot;
@@ -23,6 +24,14 @@ internal sealed class TunedSense : IDriverSense
     }
 
     public float ReactionSeconds => 0f;
+
+    public void Seen(VehicleController car, out Vector3 position, out Vector3 forward, out Vector3 right)
+    {
+        var node = car.Node;
+        position = new Vector3(node.Position.X, 0f, node.Position.Z);
+        forward = PursuitDriver.Flat(node.Forward);
+        right = PursuitDriver.Flat(node.Right);
+    }
 
     public float Speed(VehicleController car) => car.ForwardSpeed;
 
