@@ -7,7 +7,7 @@ namespace Barkway.Autopilot;
 /// What a person at the keyboard knows of the vehicle: its place and heading as seen, the speed the
 /// speedometer shows (whole km/h), and how hard it brakes, learned by looking: each firm press of the
 /// brake shows how fast the needle falls, and the speed plan counts on a cautious share of the
-/// firmest fall seen. Nothing is read from the vehicle's tuning. It cruises at a steady speed a
+/// mean fall seen (a bump or a knock makes one press read high, so not the firmest). Nothing is read from the vehicle's tuning. It cruises at a steady speed a
 /// person would pick for village streets and turns the wheel by how far the aim lies off the nose.
 /// </summary>
 internal sealed class KeyboardSense(KeyboardKeys keys) : IDriverSense
@@ -35,6 +35,7 @@ internal sealed class KeyboardSense(KeyboardKeys keys) : IDriverSense
     private const float TurnRateSmoothing = 0.3f;
 
     private float _seenDeceleration;
+    private int _presses;
     private float _speedSeen;
     private float _lastYaw;
     private float _turnRate;
@@ -106,7 +107,8 @@ internal sealed class KeyboardSense(KeyboardKeys keys) : IDriverSense
         if (timed >= LeastTimedFrames)
         {
             var fall = (_timedFrom - MathF.Abs(speed)) / (timed * FrameSeconds);
-            _seenDeceleration = MathF.Max(_seenDeceleration, fall);
+            _presses++;
+            _seenDeceleration += (fall - _seenDeceleration) / _presses;
         }
 
         _brakeFrames = 0;
