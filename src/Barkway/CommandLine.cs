@@ -1,4 +1,5 @@
 using System.Globalization;
+using Barkway.Autopilot;
 
 namespace Barkway;
 
@@ -22,10 +23,17 @@ public sealed class CommandLine
     /// <summary>The autopilot plays the levels as a player would, for someone to watch.</summary>
     public bool Autoplay { get; private set; }
 
+    /// <summary>Who drives when <see cref="Autoplay"/> is on: <c>--autoplay keyboard</c> is the
+    /// keyboard driver, a person's keys, reaction time and eyes.</summary>
+    public DriverKind AutoplayDriver { get; private set; }
+
     public bool Help { get; private set; }
 
     /// <summary>The level whose expansion is written to standard output instead of starting the game.</summary>
     public int? PrintLevel { get; private set; }
+
+    /// <summary>The word after <c>--autoplay</c> that hands the wheel to the keyboard driver.</summary>
+    public const string KeyboardDriver = "keyboard";
 
     public const string Usage = """
         Usage: Barkway [options]
@@ -36,7 +44,10 @@ public sealed class CommandLine
           --script FILE      run a scenario script, then quit (exit 0 pass, 1 failed expectation, 2 bad script)
           --screenshot FILE  with --frames or --script, write the last frame as a PNG
           --bench            print frame-time percentiles after the run
-          --autoplay         the autopilot plays the levels (with --bench: one level, measured while it drives)
+          --autoplay [keyboard]
+                             the autopilot plays the levels (with --bench: one level, measured while it drives);
+                             with keyboard, as a person at the keyboard: keys on or off, 0.25 s to react,
+                             and only what the screen shows
           --print-level N    write level N as the game builds it (every prop, zone and wiring) as JSON, then exit
         """;
 
@@ -58,6 +69,12 @@ public sealed class CommandLine
                     break;
                 case "--autoplay":
                     line.Autoplay = true;
+                    if (i + 1 < args.Count && args[i + 1] == KeyboardDriver)
+                    {
+                        line.AutoplayDriver = DriverKind.Keyboard;
+                        i++;
+                    }
+
                     break;
                 case "--help" or "-h":
                     line.Help = true;

@@ -111,7 +111,7 @@ public static class Launcher
         else if (line.Autoplay)
         {
             levelBench = line.Bench ? new LevelBench(engine, host.Stats) : null;
-            Autoplay(host, line.Frames, output, levelBench);
+            Autoplay(host, line.AutoplayDriver, line.Frames, output, levelBench);
             code = 0;
         }
         else
@@ -168,11 +168,11 @@ public static class Launcher
 
     /// <summary>The autopilot plays, as a player through the virtual input; with a bench, only until
     /// the first level it drives has ended.</summary>
-    private static void Autoplay(IHost host, int? frames, TextWriter output, LevelBench? bench)
+    private static void Autoplay(IHost host, DriverKind driver, int? frames, TextWriter output, LevelBench? bench)
     {
         var input = new ScriptedInput();
         host.Engine.InputSources.Add(input);
-        var session = new AutoplaySession(host.Engine, input, output);
+        var session = new AutoplaySession(host.Engine, input, output, driver);
         RunFrames(host, frames, () =>
         {
             var outcome = session.Step();

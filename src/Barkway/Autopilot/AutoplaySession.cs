@@ -9,11 +9,11 @@ using Barkway.Scripting;
 namespace Barkway.Autopilot;
 
 /// <summary>
-/// <c>--autoplay</c>: the autopilot plays whatever level is on screen, for someone to watch. Besides
+/// <c>--autoplay</c> (and <c>--autoplay keyboard</c>, with the keyboard driver): the autopilot plays whatever level is on screen, for someone to watch. Besides
 /// <see cref="LevelAutopilot"/>'s driving it does what a player does around a level: it closes a
 /// full-screen ad once its close button shows (a video it watches to the end), and a few seconds after a result window opens it
 /// clicks that window's main button, Next after a completed level and Restart after a failed one.
-/// Each result is one line on the output. <see cref="Step"/> runs before each frame.
+/// Each result is one line on the output, starting "autoplay:" (or "autoplay keyboard:"). <see cref="Step"/> runs before each frame.
 /// </summary>
 public sealed class AutoplaySession
 {
@@ -24,17 +24,19 @@ public sealed class AutoplaySession
     private readonly LevelAutopilot _pilot;
     private readonly AdOverlay _ads;
     private readonly TextWriter _output;
+    private readonly string _name;
     private PopWindows? _ended;
     private double _goOnAt;
 
-    public AutoplaySession(Engine engine, ScriptedInput input, TextWriter output)
+    public AutoplaySession(Engine engine, ScriptedInput input, TextWriter output, DriverKind driver = DriverKind.Analogue)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(output);
         _engine = engine;
-        _pilot = new LevelAutopilot(engine, input);
+        _pilot = new LevelAutopilot(engine, input, driver);
         _ads = AdNetworks.Of(engine).Overlay;
         _output = output;
+        _name = driver == DriverKind.Keyboard ? "autoplay keyboard" : "autoplay";
     }
 
     /// <summary>True when the last <see cref="Step"/> found the level running under the autopilot's
@@ -91,8 +93,8 @@ public sealed class AutoplaySession
         var played = (_pilot.PlayedSeconds ?? 0).ToString("0.0", CultureInfo.InvariantCulture);
         var left = windows.myTimer.ToString("0.0", CultureInfo.InvariantCulture);
         var line = outcome == AutoplayOutcome.Completed
-            ? $"autoplay: level {level} complete after {played} s, {left} s left on the clock"
-            : $"autoplay: level {level} failed after {played} s; {_pilot.Describe()}";
+            ? $"{_name}: level {level} complete after {played} s, {left} s left on the clock"
+            : $"{_name}: level {level} failed after {played} s; {_pilot.Describe()}";
         _output.WriteLine(line);
         _engine.Log.Info(line);
     }

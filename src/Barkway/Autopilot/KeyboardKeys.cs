@@ -58,23 +58,32 @@ internal sealed class KeyboardKeys
     private readonly record struct Wish(float Throttle, float Steer, bool Brake);
 
     /// <summary>One axis's pair of keys: which is down, for how long it must stay so, and how much of
-    /// the wished share the taps so far still owe.</summary>
+    /// the wished share the taps so far still owe (below zero when a held key gave too much).</summary>
     private struct Key
     {
         private float _owed;
         private float _down;
+        private float _direction;
         private int _hold;
 
         public float Tap(float wish)
         {
             wish = Math.Clamp(wish, -1f, 1f);
+            var direction = (float)MathF.Sign(wish);
+            if (direction != _direction)
+            {
+                // A wish the other way, or none, starts the count afresh.
+                _direction = direction;
+                _owed = 0f;
+            }
+
             if (_hold > 0)
             {
                 _hold--;
             }
             else
             {
-                var down = MathF.Abs(_owed + wish) >= 0.5f ? MathF.Sign(_owed + wish) : 0f;
+                var down = direction != 0f && (_owed + wish) * direction >= 0.5f ? direction : 0f;
                 if (down != _down)
                 {
                     _down = down;
@@ -82,8 +91,8 @@ internal sealed class KeyboardKeys
                 }
             }
 
-            // Owed so far, kept within a key's worth so a long hold does not run up a debt.
-            _owed = Math.Clamp(_owed + wish - _down, -1f, 1f);
+            // Kept within two keys' worth so that a long wait or hold runs up no debt.
+            _owed = Math.Clamp(_owed + wish - _down, -2f, 2f);
             return _down;
         }
     }

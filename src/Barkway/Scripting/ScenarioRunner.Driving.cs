@@ -13,12 +13,16 @@ public sealed partial class ScenarioRunner
     /// <summary>Frames <c>drive-to</c> waits for a vehicle that takes the player's input.</summary>
     private const int VehicleWaitFrames = 30;
 
+    /// <summary>The word after <c>autoplay</c> that hands the level to the keyboard driver.</summary>
+    private const string KeyboardWord = "keyboard";
+
     private LevelAutopilot? _autopilot;
+    private LevelAutopilot? _keyboardPilot;
 
     private void AddDrivingCommands()
     {
         Add("drive-to", 1, w => DriveTo(w[1]));
-        Add("autoplay", 0, _ => Autoplay());
+        Add("autoplay", w => Autoplay(AutoplayDriver(w)));
     }
 
     /// <summary>Drives the vehicle that takes the player's input along the level's route to the
@@ -67,22 +71,37 @@ public sealed partial class ScenarioRunner
         }
     }
 
-    /// <summary>Plays the level from where it stands until its result window opens.</summary>
-    private void Autoplay()
+    /// <summary><c>autoplay</c> alone is the autopilot, <c>autoplay keyboard</c> the keyboard driver.</summary>
+    private static DriverKind AutoplayDriver(List<string> w)
     {
-        _autopilot ??= new LevelAutopilot(Engine, _input);
+        if (w.Count == 1)
+        {
+            return DriverKind.Analogue;
+        }
+
+        return w.Count == 2 && w[1] == KeyboardWord
+            ? DriverKind.Keyboard
+            : throw ScriptFailure.Bad($"\"autoplay\" takes no word or \"{KeyboardWord}\", got \"{string.Join(' ', w.GetRange(1, w.Count - 1))}\"");
+    }
+
+    /// <summary>Plays the level from where it stands until its result window opens.</summary>
+    private void Autoplay(DriverKind driver)
+    {
+        var pilot = driver == DriverKind.Keyboard
+            ? _keyboardPilot ??= new LevelAutopilot(Engine, _input, DriverKind.Keyboard)
+            : _autopilot ??= new LevelAutopilot(Engine, _input);
         var end = Engine.Time.UnscaledTime + MaxDrivingSeconds;
         var outcome = AutoplayOutcome.Playing;
         RunWhile(() =>
         {
-            outcome = _autopilot.Step();
+            outcome = pilot.Step();
             return outcome == AutoplayOutcome.Playing && Engine.Time.UnscaledTime < end;
         });
-        _autopilot.Release();
+        pilot.Release();
         if (outcome == AutoplayOutcome.Playing && !Engine.QuitRequested)
         {
             throw new ScriptFailure(ScriptFailure.ExpectationFailed,
-                $"autoplay: the level did not end within {MaxDrivingSeconds} s of game time; {_autopilot.Describe()}");
+                $"autoplay: the level did not end within {MaxDrivingSeconds} s of game time; {pilot.Describe()}");
         }
     }
 

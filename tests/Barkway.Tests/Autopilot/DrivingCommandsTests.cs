@@ -22,6 +22,7 @@ public sealed class DrivingCommandsTests
     [Theory]
     [InlineData("seconds 2.1\nclick OK\ndrive-to \"Zone 1\"\nexpect position Van(Clone) 60 0 80~2.5\nhold Brake\nseconds 3.5\nexpect active \"Zone 1\" false")]
     [InlineData("autoplay\nexpect active CanLevelUp true\nexpect store int PlayerScore 1200\nexpect active InstructionsCan false")]
+    [InlineData("autoplay keyboard\nexpect active CanLevelUp true\nexpect store int PlayerScore 1200\nexpect active InstructionsCan false")]
     [InlineData("seconds 2.1\nclick OK\nframes 1\nset PopWindows.myTimer 5\nautoplay\nexpect active CanLevelfail true\nexpect active CanLevelUp false")]
     [InlineData("seconds 2.1\nclick OK\ndrive-to Park\nexpect position Van(Clone) 20 0 190~2.5\nexpect active \"Zone 1\" true")]
     public void CourseScript_Passes(string script)
@@ -38,6 +39,8 @@ public sealed class DrivingCommandsTests
     [InlineData("seconds 2.1\nclick OK\nframes 1\nset PopWindows.timeStop true\nautoplay", 1,
         "line 5: autoplay: the level did not end within 600 s of game time; no vehicle takes the player's input")]
     [InlineData("autoplay\nautoplay", 0, "")]
+    [InlineData("autoplay pad", 2, "line 1: \"autoplay\" takes no word or \"keyboard\", got \"pad\"")]
+    [InlineData("autoplay keyboard now", 2, "line 1: \"autoplay\" takes no word or \"keyboard\", got \"keyboard now\"")]
     public void CourseScript_Stops(string script, int exitCode, string message)
     {
         using var game = AutopilotCourse.Start(0);

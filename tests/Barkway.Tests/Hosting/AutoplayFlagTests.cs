@@ -61,4 +61,14 @@ public sealed class AutoplayFlagTests : IDisposable
         Assert.Equal(3, new SavedProgress(after).LevelToPlay);
         Assert.Equal(1200, new SavedProgress(after).CoinBalance);
     }
+
+    [Fact]
+    public void AutoplayKeyboard_CompletesTheLevel_WithTheKeyboardDriver()
+    {
+        var (code, output) = Run("keyboard", "--bench");
+        Assert.Equal(0, code);
+        Assert.StartsWith("autoplay keyboard: level 1 complete after ", output.Split('\n')[0]);
+        using var store = Store();
+        Assert.Equal(1200, new SavedProgress(store).CoinBalance);
+    }
 }

@@ -1,3 +1,5 @@
+using Barkway.Autopilot;
+
 namespace Barkway.Tests.Hosting;
 
 public sealed class CommandLineTests
@@ -82,15 +84,18 @@ public sealed class CommandLineTests
     }
 
     [Theory]
-    [InlineData("--autoplay")]
-    [InlineData("--scene", "Loading", "--autoplay", "--frames", "600")]
-    [InlineData("--autoplay", "--headless", "--bench")]
-    [InlineData("--autoplay", "--bench", "--screenshot", "end.png")]
-    public void Autoplay_IsRead(params string[] args)
+    [InlineData(false, "--autoplay")]
+    [InlineData(false, "--scene", "Loading", "--autoplay", "--frames", "600")]
+    [InlineData(false, "--autoplay", "--headless", "--bench")]
+    [InlineData(false, "--autoplay", "--bench", "--screenshot", "end.png")]
+    [InlineData(true, "--autoplay", "keyboard")]
+    [InlineData(true, "--scene", "Loading", "--autoplay", "keyboard", "--bench")]
+    public void Autoplay_IsRead(bool keyboard, params string[] args)
     {
         var line = CommandLine.Parse(args, out var error);
         Assert.Null(error);
         Assert.True(line.Autoplay);
+        Assert.Equal(keyboard ? DriverKind.Keyboard : DriverKind.Analogue, line.AutoplayDriver);
     }
 
     [Fact]
@@ -107,6 +112,8 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--autoplay", "--screenshot", "x.png" }, "--screenshot needs --frames N or --script FILE, or the run never ends")]
     [InlineData(new[] { "--autoplay=on" }, "unknown option \"--autoplay=on\"")]
     [InlineData(new[] { "--store", "--autoplay" }, "--store needs a value, not the option \"--autoplay\"")]
+    [InlineData(new[] { "--autoplay", "pad" }, "unknown option \"pad\"")]
+    [InlineData(new[] { "keyboard", "--autoplay" }, "unknown option \"keyboard\"")]
     public void Autoplay_Conflicts_GiveAClearMessage(string[] args, string message)
     {
         CommandLine.Parse(args, out var error);
