@@ -11,6 +11,9 @@ internal interface IDriverSense
     /// the road covered in that time as a margin.</summary>
     float ReactionSeconds { get; }
 
+    /// <summary>The most the driver goes for a while after backing out of a knock, m/s.</summary>
+    float SpeedAfterKnock { get; }
+
     /// <summary>Where the driver takes the vehicle to be, on the ground plane, and its forward and
     /// right directions: where it is for the autopilot, where it will be once the hands act for a
     /// person, who sees it move and turn.</summary>

@@ -27,7 +27,7 @@ internal sealed class KeyboardSense(KeyboardKeys keys) : IDriverSense
     private const float CruiseSpeed = 15f;
 
     /// <summary>How far off the nose the aim lies when a person holds the steering key down, radians.</summary>
-    private const float FullLockOff = 0.35f;
+    private const float FullLockOff = 0.5f;
 
     private const float FrameSeconds = 1f / 60f;
 
@@ -44,6 +44,9 @@ internal sealed class KeyboardSense(KeyboardKeys keys) : IDriverSense
     private float _timedFrom;
 
     public float ReactionSeconds => KeyboardKeys.ReactionFrames * FrameSeconds;
+
+    /// <summary>A person who has just hit a gatepost creeps through the next try.</summary>
+    public float SpeedAfterKnock => 3f;
 
     /// <summary>The vehicle a reaction time on, as a person reckons it from what the screen shows:
     /// carried on at the speed it shows, turning at the rate it was seen to turn.</summary>

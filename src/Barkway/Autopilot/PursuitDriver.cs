@@ -20,6 +20,10 @@ internal sealed class PursuitDriver(IDriverSense sense)
     /// <summary>Frames a back-out lasts.</summary>
     private const int EscapeFrames = 80;
 
+    /// <summary>After a back-out, frames of going on at no more than the sense's speed after a
+    /// knock, so the next try at a tight turn or gap is slow enough to take it.</summary>
+    private const int CarefulFrames = 180;
+
     /// <summary>Frames on its side before the reset button is pressed, and frames to wait after it.</summary>
     private const int FlippedFrames = 30;
     private const int ResetSettleFrames = 90;
@@ -32,6 +36,7 @@ internal sealed class PursuitDriver(IDriverSense sense)
 
     private int _stuck;
     private int _escape;
+    private int _careful;
     private float _escapeThrottle;
     private float _escapeSteer;
     private int _flipped;
@@ -42,6 +47,7 @@ internal sealed class PursuitDriver(IDriverSense sense)
     {
         _stuck = 0;
         _escape = 0;
+        _careful = 0;
         _flipped = 0;
         _resetWait = 0;
     }
@@ -78,6 +84,7 @@ internal sealed class PursuitDriver(IDriverSense sense)
         if (_escape > 0)
         {
             _escape--;
+            _careful = CarefulFrames;
             hands.Drive(_escapeThrottle, _escapeSteer, false);
             return false;
         }
@@ -108,6 +115,12 @@ internal sealed class PursuitDriver(IDriverSense sense)
             var cruise = sense.Cruise(car);
             var reaction = MathF.Abs(speed) * sense.ReactionSeconds;
             var wanted = MathF.Min(path.SpeedLimit(position, cruise, deceleration, reaction), HeadingSpeed(alpha, cruise));
+            if (_careful > 0)
+            {
+                _careful--;
+                wanted = MathF.Min(wanted, sense.SpeedAfterKnock);
+            }
+
             (throttle, brake) = Pedals(speed, MathF.Max(wanted, 1f));
         }
 

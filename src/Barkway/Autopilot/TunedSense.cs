@@ -25,6 +25,9 @@ internal sealed class TunedSense : IDriverSense
 
     public float ReactionSeconds => 0f;
 
+    /// <summary>The autopilot's next try is as exact as its first: no slower.</summary>
+    public float SpeedAfterKnock => float.MaxValue;
+
     public void Seen(VehicleController car, out Vector3 position, out Vector3 forward, out Vector3 right)
     {
         var node = car.Node;
