@@ -17,10 +17,6 @@ public static class KeyboardAutoplayTests
     /// <summary>The least share of the countdown left at the end.</summary>
     private const float LeastShareLeft = 0.2f;
 
-    /// <summary>Level and vehicle index of runs known to end with less than the share left on the
-    /// present handling and countdowns; they must still complete the level.</summary>
-    private static readonly (int Level, int Vehicle)[] KnownShort = [];
-
     public static TheoryData<int, int> LevelsAndVehicles(int hand) => LevelAutoplayTests.LevelsAndVehicles(hand);
 
     private static void Play(ITestOutputHelper output, int level, int vehicle)
@@ -31,11 +27,8 @@ public static class KeyboardAutoplayTests
         Assert.Equal(GameplayScene.Name, game.Engine.Scenes.ActiveSceneName);
         Assert.Equal(AutoplayOutcome.Completed, played.Outcome);
         Assert.Equal(PopWindows.LevelReward, new SavedProgress(game.Store).CoinBalance);
-        if (Array.IndexOf(KnownShort, (level, vehicle)) < 0)
-        {
-            Assert.True(played.Left >= LeastShareLeft * played.Countdown,
-                $"{played.Left:0.0} s of {played.Countdown:0.0} s left, under a fifth");
-        }
+        Assert.True(played.Left >= LeastShareLeft * played.Countdown,
+            $"{played.Left:0.0} s of {played.Countdown:0.0} s left, under a fifth");
     }
 
     public sealed class First(ITestOutputHelper output)
