@@ -16,6 +16,8 @@ internal sealed record DrivenFigures(
     float CruisingKmh,
     float BrakingFromCruising,
     float TurnRadiusAtCruising,
+    float TurnKmhAtCruising,
+    float TurnRadiusAtThirty,
     float ReverseStopping)
 {
     public const float FiftyKmh = 50f / 3.6f;
@@ -25,20 +27,25 @@ internal sealed record DrivenFigures(
     {
         var (top, toFifty) = Accelerate(description);
         var cruising = MathF.Min(FiftyKmh, top * 0.95f);
+        var (crawlRadius, _) = Circle(description, 3f);
+        var (cruiseRadius, cruiseSpeed) = Circle(description, cruising);
+        var (thirtyRadius, _) = Circle(description, 30f / 3.6f);
         return new DrivenFigures(
             top * 3.6f,
             toFifty,
             Stop(description, FiftyKmh, brake: true),
             Stop(description, FiftyKmh, brake: false),
-            Circle(description, 3f) * 2f,
+            crawlRadius * 2f,
             cruising * 3.6f,
             Stop(description, cruising, brake: true),
-            Circle(description, cruising * 0.95f),
+            cruiseRadius,
+            cruiseSpeed * 3.6f,
+            thirtyRadius,
             Reverse(description));
     }
 
     public override string ToString() => FormattableString.Invariant(
-        $"top {TopSpeedKmh:0.0} km/h, 0-50 {SecondsToFifty:0.00} s, brake@50 {BrakingFromFifty:0.00} m, coast@50 {CoastingFromFifty:0.0} m, circle {TurningCircle:0.00} m, cruise {CruisingKmh:0} km/h: brake {BrakingFromCruising:0.00} m, turn radius {TurnRadiusAtCruising:0.0} m, reverse stop {ReverseStopping:0.00} m");
+        $"top {TopSpeedKmh:0.0} km/h, 0-50 {SecondsToFifty:0.00} s, brake@50 {BrakingFromFifty:0.00} m, coast@50 {CoastingFromFifty:0.0} m, circle {TurningCircle:0.00} m, cruise {CruisingKmh:0} km/h: brake {BrakingFromCruising:0.00} m, turn radius {TurnRadiusAtCruising:0.0} m at {TurnKmhAtCruising:0} km/h, {TurnRadiusAtThirty:0.0} m at 30 km/h, reverse stop {ReverseStopping:0.00} m");
 
     private static (TestGame Game, VehicleController Vehicle, Driver Driver) Start(VehicleDescription description)
     {
@@ -93,9 +100,9 @@ internal sealed record DrivenFigures(
             : Vector3.Distance(from, vehicle.Node.Position);
     }
 
-    /// <summary>The radius of a full-lock circle held at about <paramref name="speed"/>, the
-    /// throttle on below it and off above it.</summary>
-    private static float Circle(VehicleDescription description, float speed)
+    /// <summary>The radius of a full-lock circle with the throttle worked to hold
+    /// <paramref name="speed"/> (on below it, off above it), and the mean speed it went round at.</summary>
+    private static (float Radius, float Speed) Circle(VehicleDescription description, float speed)
     {
         var (game, vehicle, driver) = Start(description);
         using var _ = game;
@@ -104,6 +111,8 @@ internal sealed record DrivenFigures(
         driver.Steer = 1;
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
+        var speeds = 0f;
+        var samples = 0;
         for (var frame = 0; frame < 60 * 30; frame++)
         {
             driver.Throttle = vehicle.ForwardSpeed < speed ? 1 : 0;
@@ -113,11 +122,13 @@ internal sealed record DrivenFigures(
                 var at = new Vector2(vehicle.Node.Position.X, vehicle.Node.Position.Z);
                 min = Vector2.Min(min, at);
                 max = Vector2.Max(max, at);
+                speeds += vehicle.PlanarSpeed();
+                samples++;
             }
         }
 
         var size = max - min;
-        return (size.X + size.Y) / 4f;
+        return ((size.X + size.Y) / 4f, speeds / samples);
     }
 
     /// <summary>Metres from letting go of full reverse to a standstill.</summary>

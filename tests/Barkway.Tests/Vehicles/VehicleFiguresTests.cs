@@ -32,8 +32,10 @@ public sealed class VehicleFiguresTests(ITestOutputHelper output)
         Assert.InRange(driven.BrakingFromCruising, 2f, holdZoneReach);
         Assert.InRange(driven.ReverseStopping, 0f, 6f);
 
-        // At cruising speed full lock still takes a corner as tight as the tyres allow there.
-        Assert.InRange(driven.TurnRadiusAtCruising, 2f, 18f);
+        // Let off to 30 km/h, full lock takes a junction's corner; at 50 km/h the tyres, not the
+        // steering, set how wide it runs.
+        Assert.InRange(driven.TurnRadiusAtThirty, 2f, 8.5f);
+        Assert.InRange(driven.TurnRadiusAtCruising, 2f, 20f);
     }
 
     /// <summary>A fuller bar is the better vehicle at it, in the order the vehicles drive.</summary>

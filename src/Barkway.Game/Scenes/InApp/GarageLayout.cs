@@ -35,9 +35,9 @@ public static class GarageLayout
         naming.label = name;
         naming.figures = new TextWidget?[4];
         garage.topSpeed = Bar(kit, card, 0, "Top speed", "TopSpeedBar", naming.figures);
-        garage.power = Bar(kit, card, 1, "Power", "PowerBar", naming.figures);
+        garage.power = Bar(kit, card, 1, "0-50 km/h", "PowerBar", naming.figures);
         garage.brake = Bar(kit, card, 2, "Brake", "BrakeBar", naming.figures);
-        garage.steering = Bar(kit, card, 3, "Steering", "SteeringBar", naming.figures);
+        garage.steering = Bar(kit, card, 3, "Turning", "SteeringBar", naming.figures);
 
         kit.Text(card, "PriceTitle", UiBox.TopLeft(28f, 326f, 140f, 48f), "Price", Theme.BodySize, TextAlignment.Left, Theme.TextMuted);
         kit.Ui.Image(card, "PriceCoin", UiBox.TopLeft(180f, 336f, 28f, 28f), Theme.Coin);
