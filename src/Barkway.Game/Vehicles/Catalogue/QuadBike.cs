@@ -21,7 +21,7 @@ internal static class QuadBike
             new Vector3(0, 0.68f, 0)),
         new VehicleSeats(Rider: new(0, 0.86f, -0.15f), Dog: new(0, 0.82f, -0.78f), Passenger: new(0, 0.86f, -0.45f)),
         Tuning,
-        new VehicleFigures(TopSpeedKmh: 68.2f, SecondsToFifty: 1.1f, BrakingMetres: 7.3f, TurningCircleMetres: 4.2f));
+        new VehicleFigures(TopSpeedKmh: 68.2f, SecondsToFifty: 1.2f, BrakingMetres: 7.6f, TurningCircleMetres: 4.2f));
 
     private static VehicleTuning Tuning() => new()
     {
@@ -35,7 +35,7 @@ internal static class QuadBike
         SuspensionTravel = 0.22f,
         SuspensionStiffness = 9000f,
         SuspensionDamping = 700f,
-        Grip = 1.45f,
+        Grip = 1.35f,
         CameraDistance = 5f,
         CameraHeight = 2.3f,
     };
