@@ -37,6 +37,7 @@ public sealed class InappPurchase : Component
     public Slider? brake;
     public Slider? power;
     public Slider? steering;
+    public Slider? topSpeed;
 
     private int SelectedCarIndex;
     private bool animate;
@@ -101,6 +102,7 @@ public sealed class InappPurchase : Component
     {
         var c = SelectedInfo();
         var t = Math.Clamp(Time.DeltaTime * BarRate, 0f, 1f);
+        Ease(Require(topSpeed, nameof(topSpeed)), c.TopSpeed, t);
         Ease(Require(power, nameof(power)), c.Power, t);
         Ease(Require(brake, nameof(brake)), c.Brake, t);
         Ease(Require(steering, nameof(steering)), c.Steering, t);

@@ -26,7 +26,7 @@ public sealed class VehicleDescription
     private readonly Func<VehicleTuning> _newTuning;
     private readonly VehicleTuning _sample;
 
-    public VehicleDescription(string name, string objectName, string ownershipKey, float price, VehicleLook look, VehicleSeats seats, Func<VehicleTuning> newTuning)
+    public VehicleDescription(string name, string objectName, string ownershipKey, float price, VehicleLook look, VehicleSeats seats, Func<VehicleTuning> newTuning, VehicleFigures figures)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentException.ThrowIfNullOrEmpty(objectName);
@@ -41,7 +41,7 @@ public sealed class VehicleDescription
         Seats = seats;
         _newTuning = newTuning;
         _sample = newTuning();
-        Stats = new StatBars(_sample.EnginePowerRating, _sample.BrakeStrengthRating, _sample.SteeringRating);
+        Figures = figures;
     }
 
     /// <summary>The name the garage shows.</summary>
@@ -60,7 +60,11 @@ public sealed class VehicleDescription
 
     public VehicleSeats Seats { get; }
 
-    public StatBars Stats { get; }
+    /// <summary>What it does when driven, as measured; a test keeps these true to its tuning.</summary>
+    public VehicleFigures Figures { get; }
+
+    /// <summary>The garage's bars, from <see cref="Figures"/>.</summary>
+    public StatBars Stats => Figures.Bars;
 
     /// <summary>The chase camera's distance behind it and height above it, metres.</summary>
     public float CameraDistance => _sample.CameraDistance ?? 0f;

@@ -57,8 +57,10 @@ public sealed partial class VehicleController
         body.AddTorque(torque);
     }
 
-    /// <summary>Air drag always; rolling resistance on the ground while neither the engine nor the
-    /// brakes work (a brake already stops the wheel as far as it should).</summary>
+    /// <summary>Air drag always; on the ground while the brakes do not work (a brake already stops
+    /// the wheel as far as it should), rolling resistance with the throttle shut and the engine's
+    /// braking, which fades as the throttle opens, so that letting go slows the vehicle as a car in
+    /// gear slows rather than letting it roll on.</summary>
     private void ApplyResistance(RigidBody body, in BodyState state)
     {
         var velocity = state.Velocity;
@@ -69,9 +71,14 @@ public sealed partial class VehicleController
         }
 
         var deceleration = AirDrag * speed * speed;
-        if (GroundedWheels > 0 && Throttle == 0f && !Braking && speed > HoldSpeed)
+        if (GroundedWheels > 0 && !Braking && speed > HoldSpeed)
         {
-            deceleration += RollingResistance;
+            var shut = 1f - MathF.Min(MathF.Abs(Throttle), 1f);
+            deceleration += _tuning.EngineBraking * shut;
+            if (Throttle == 0f)
+            {
+                deceleration += RollingResistance;
+            }
         }
 
         // Never more than the speed the body has, so that it cannot drag itself backwards.

@@ -24,6 +24,9 @@ public sealed partial class VehicleController
     /// <summary>Reverse gear's top speed as a share of the forward top speed.</summary>
     private const float ReverseSpeedShare = 0.35f;
 
+    /// <summary>The share of the brake that stops a reversing vehicle once the throttle is let go.</summary>
+    private const float ReverseReleaseBrake = 0.6f;
+
     /// <summary>Below this speed a wheel with no throttle holds the vehicle still, m/s.</summary>
     private const float HoldSpeed = 0.5f;
 
@@ -150,7 +153,12 @@ public sealed partial class VehicleController
 
         if (throttle == 0f)
         {
-            return (0f, MathF.Abs(speed) < HoldSpeed ? _tuning.BrakeStrength : 0f);
+            // Reverse is a crawling gear: letting go of it stops the vehicle, as a driver's foot
+            // would, rather than leaving it rolling backwards.
+            var brake = MathF.Abs(speed) < HoldSpeed ? _tuning.BrakeStrength
+                : speed < 0f ? _tuning.BrakeStrength * ReverseReleaseBrake
+                : 0f;
+            return (0f, brake);
         }
 
         var topSpeed = throttle > 0f ? _tuning.TopSpeed : _tuning.TopSpeed * ReverseSpeedShare;

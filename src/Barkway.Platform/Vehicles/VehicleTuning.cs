@@ -14,18 +14,21 @@ public sealed class VehicleTuning
     /// <summary>Number of wheels of every vehicle.</summary>
     public const int WheelCount = 4;
 
-    /// <summary>Largest engine power, kilowatts; a full power rating.</summary>
+    /// <summary>Largest engine power, kilowatts.</summary>
     public const float MaxEnginePower = 200f;
 
-    /// <summary>Largest braking deceleration, m/s²; a full brake rating.</summary>
+    /// <summary>Largest braking deceleration, m/s².</summary>
     public const float MaxBrakeStrength = 20f;
 
-    /// <summary>Largest steering lock at a standstill, degrees; a full steering rating.</summary>
+    /// <summary>Largest steering lock at a standstill, degrees.</summary>
     public const float MaxSteering = 45f;
 
     /// <summary>The highest top speed a vehicle may have, m/s; above it a thin wall could be
     /// crossed in one physics step.</summary>
     public const float MaxTopSpeed = 30f;
+
+    /// <summary>Largest engine braking, m/s²; more would feel like the brake pedal.</summary>
+    public const float MaxEngineBraking = 5f;
 
     private readonly Vector3[] _wheelPositions =
     [
@@ -42,6 +45,7 @@ public sealed class VehicleTuning
     private float _brakeStrength = 9f;
     private float _steering = 32f;
     private float _topSpeed = 20f;
+    private float _engineBraking = 1.5f;
     private float _mass = 1200f;
     private float _wheelRadius = 0.35f;
     private float _suspensionTravel = 0.3f;
@@ -78,6 +82,15 @@ public sealed class VehicleTuning
     {
         get => _topSpeed;
         set => Set(ref _topSpeed, value, 1f, MaxTopSpeed, nameof(TopSpeed));
+    }
+
+    /// <summary>How hard the engine holds the vehicle back with the throttle shut, m/s² (0 to
+    /// <see cref="MaxEngineBraking"/>); it fades as the throttle opens, and rolling resistance and
+    /// air drag come on top of it.</summary>
+    public float EngineBraking
+    {
+        get => _engineBraking;
+        set => Set(ref _engineBraking, value, 0f, MaxEngineBraking, nameof(EngineBraking));
     }
 
     /// <summary>The vehicle's mass in kilograms, given to its rigid body when the controller starts.</summary>
@@ -144,15 +157,6 @@ public sealed class VehicleTuning
         get => _cameraHeight;
         set => SetOptional(ref _cameraHeight, value, -10f, 100f, nameof(CameraHeight));
     }
-
-    /// <summary>Engine power as a share of <see cref="MaxEnginePower"/>, 0 to 1, for a stat bar.</summary>
-    public float EnginePowerRating => _enginePower / MaxEnginePower;
-
-    /// <summary>Brake strength as a share of <see cref="MaxBrakeStrength"/>, 0 to 1, for a stat bar.</summary>
-    public float BrakeStrengthRating => _brakeStrength / MaxBrakeStrength;
-
-    /// <summary>Steering lock as a share of <see cref="MaxSteering"/>, 0 to 1, for a stat bar.</summary>
-    public float SteeringRating => _steering / MaxSteering;
 
     /// <summary>The suspension mount of wheel <paramref name="wheel"/> (0–3) in the vehicle's local space.</summary>
     public Vector3 GetWheelPosition(int wheel) => _wheelPositions[CheckWheel(wheel)];

@@ -42,6 +42,7 @@ internal static class GarageFixture
         garage.power = Bar(scene, canvas, "PowerBar");
         garage.brake = Bar(scene, canvas, "BrakeBar");
         garage.steering = Bar(scene, canvas, "SteeringBar");
+        garage.topSpeed = Bar(scene, canvas, "TopSpeedBar");
         tweak?.Invoke(garage);
     };
 

@@ -20,8 +20,6 @@ public sealed class VehicleCatalogueTests
             var vehicle = VehicleCatalogue.All[i];
             Assert.Equal($"Car_{i + 1}", vehicle.OwnershipKey);
             Assert.True(objectNames.Add(vehicle.ObjectName), $"two vehicles are named {vehicle.ObjectName}");
-            var tuning = vehicle.NewTuning();
-            Assert.Equal(new StatBars(tuning.EnginePowerRating, tuning.BrakeStrengthRating, tuning.SteeringRating), vehicle.Stats);
             Assert.True(vehicle.CameraDistance > 0f);
         }
 

@@ -183,14 +183,4 @@ public sealed class VehicleControlTests
         game.Seconds(1);
         Assert.Equal(4, van.GroundedWheels);
     }
-
-    [Fact]
-    public void Ratings_PutEngineBrakesAndSteeringOnTheGaragesBars()
-    {
-        var tuning = new VehicleTuning { EnginePower = 100f, BrakeStrength = 5f, Steering = 45f };
-
-        Assert.Equal(0.5f, tuning.EnginePowerRating, 4);
-        Assert.Equal(0.25f, tuning.BrakeStrengthRating, 4);
-        Assert.Equal(1f, tuning.SteeringRating, 4);
-    }
 }

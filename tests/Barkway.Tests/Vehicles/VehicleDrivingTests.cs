@@ -103,6 +103,44 @@ public sealed class VehicleDrivingTests
         Assert.True(van.PlanarSpeed() < 0.05f, "a braked van stays stopped");
     }
 
+    /// <summary>From 10 m/s with the throttle let go: the engine's braking and 0.3 m/s² of rolling
+    /// resistance stop the van in about v² / 2a, and with no engine braking it rolls on and on.</summary>
+    [Theory]
+    [InlineData(3f, 13.5f, 16.5f)]
+    [InlineData(1f, 34f, 40f)]
+    [InlineData(0f, 140f, 175f)]
+    public void ThrottleLetGo_TheEngineHoldsTheVehicleBack_AsItsTuningSays(float engineBraking, float least, float most)
+    {
+        var (game, van, driver) = Track(new VehicleTuning { EngineBraking = engineBraking });
+        using var _ = game;
+        driver.Throttle = 1;
+        Assert.NotNull(game.SecondsUntil(() => van.ForwardSpeed >= 10f, 20));
+
+        var from = van.Node.Position;
+        driver.Throttle = 0;
+        Assert.NotNull(game.SecondsUntil(() => van.PlanarSpeed() < 0.05f, 60));
+
+        Assert.InRange(Vector3.Distance(from, van.Node.Position), least, most);
+    }
+
+    [Fact]
+    public void ReverseLetGo_StopsTheVehicle_AndItStaysStopped()
+    {
+        var (game, van, driver) = Track();
+        using var _ = game;
+        driver.Throttle = -1;
+        game.Seconds(6);
+        Assert.True(van.ForwardSpeed < -5f, $"reversing at {van.ForwardSpeed}");
+
+        var from = van.Node.Position;
+        driver.Throttle = 0;
+        Assert.NotNull(game.SecondsUntil(() => van.PlanarSpeed() < 0.05f, 3));
+        Assert.InRange(Vector3.Distance(from, van.Node.Position), 0f, 4f);
+        var stopped = van.Node.Position;
+        game.Seconds(2);
+        Assert.True(Vector3.Distance(stopped, van.Node.Position) < 0.02f, "a stopped van stays put");
+    }
+
     [Theory]
     [InlineData(1f)]
     [InlineData(-1f)]

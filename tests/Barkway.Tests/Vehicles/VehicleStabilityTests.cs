@@ -119,7 +119,7 @@ public sealed class VehicleStabilityTests
                 leastUpright = MathF.Min(leastUpright, van.Uprightness());
                 return van.Node.Position.Z > -130f;
             },
-            10);
+            15);
 
         Assert.NotNull(passed);
         Assert.True(leastUpright > 0.7f, $"up·Y fell to {leastUpright} over the bump");

@@ -33,13 +33,15 @@ public static class GarageLayout
         var naming = card.AddComponent<GarageVehicleName>();
         naming.garage = garage;
         naming.label = name;
-        garage.power = Bar(kit, card, 0, "Power", "PowerBar");
-        garage.brake = Bar(kit, card, 1, "Brake", "BrakeBar");
-        garage.steering = Bar(kit, card, 2, "Steering", "SteeringBar");
+        naming.figures = new TextWidget?[4];
+        garage.topSpeed = Bar(kit, card, 0, "Top speed", "TopSpeedBar", naming.figures);
+        garage.power = Bar(kit, card, 1, "0-50 km/h", "PowerBar", naming.figures);
+        garage.brake = Bar(kit, card, 2, "Brake", "BrakeBar", naming.figures);
+        garage.steering = Bar(kit, card, 3, "Turning", "SteeringBar", naming.figures);
 
-        kit.Text(card, "PriceTitle", UiBox.TopLeft(28f, 296f, 140f, 48f), "Price", Theme.BodySize, TextAlignment.Left, Theme.TextMuted);
-        kit.Ui.Image(card, "PriceCoin", UiBox.TopLeft(180f, 306f, 28f, 28f), Theme.Coin);
-        garage.CarPrice = kit.Text(card, "CarPrice", UiBox.TopLeft(218f, 292f, 150f, 56f), "", Theme.PanelTitleSize, TextAlignment.Left, Theme.Coin);
+        kit.Text(card, "PriceTitle", UiBox.TopLeft(28f, 326f, 140f, 48f), "Price", Theme.BodySize, TextAlignment.Left, Theme.TextMuted);
+        kit.Ui.Image(card, "PriceCoin", UiBox.TopLeft(180f, 336f, 28f, 28f), Theme.Coin);
+        garage.CarPrice = kit.Text(card, "CarPrice", UiBox.TopLeft(218f, 322f, 150f, 56f), "", Theme.PanelTitleSize, TextAlignment.Left, Theme.Coin);
         var tween = garage.CarPrice.Object.AddComponent<RestartableTween>();
         tween.Kind = TweenKind.PunchScale;
         tween.Duration = 0.35f;
@@ -60,22 +62,24 @@ public static class GarageLayout
         return [back, previous, next, play, buy, video];
     }
 
-    /// <summary>A stat bar with its title, the <paramref name="row"/>-th: the slider the garage
-    /// eases, kept hidden, and a gauge on a track that shows its value.</summary>
-    private static Slider Bar(ScreenKit kit, SceneObject card, int row, string title, string name)
+    /// <summary>A stat bar with its title and the figure it stands for, the <paramref name="row"/>-th:
+    /// the slider the garage eases, kept hidden, a gauge on a track that shows its value, and the
+    /// figure's text, put into <paramref name="figures"/> for the vehicle's name to fill.</summary>
+    private static Slider Bar(ScreenKit kit, SceneObject card, int row, string title, string name, TextWidget?[] figures)
     {
-        var y = 92f + (row * 66f);
-        kit.Text(card, name + "Title", UiBox.TopLeft(28f, y, 140f, 40f), title, Theme.BodySize, TextAlignment.Left, Theme.TextMuted);
-        var bar = kit.Ui.Add<Slider>(card, name, UiBox.TopLeft(168f, y + 10f, 200f, 20f));
+        var y = 84f + (row * 58f);
+        kit.Text(card, name + "Title", UiBox.TopLeft(28f, y, 130f, 40f), title, Theme.BodySize, TextAlignment.Left, Theme.TextMuted);
+        var bar = kit.Ui.Add<Slider>(card, name, UiBox.TopLeft(158f, y + 10f, 130f, 20f));
         bar.SetRange(0f, 1f);
         bar.Object.SetActive(false);
-        kit.Ui.Image(card, name + "Track", UiBox.TopLeft(168f, y + 10f, 200f, 20f), Theme.CardRaised);
-        var fill = kit.Ui.Image(card, name + "Fill", UiBox.TopLeft(168f, y + 10f, 200f, 20f), Theme.Accent);
+        kit.Ui.Image(card, name + "Track", UiBox.TopLeft(158f, y + 10f, 130f, 20f), Theme.CardRaised);
+        var fill = kit.Ui.Image(card, name + "Fill", UiBox.TopLeft(158f, y + 10f, 130f, 20f), Theme.Accent);
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
         var gauge = fill.Object.AddComponent<StatBarFill>();
         gauge.bar = bar;
         gauge.fill = fill;
+        figures[row] = kit.Text(card, name + "Figure", UiBox.TopLeft(296f, y + 4f, 80f, 32f), "", Theme.SmallSize, TextAlignment.Right);
         return bar;
     }
 }

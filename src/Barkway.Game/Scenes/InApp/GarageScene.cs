@@ -39,7 +39,7 @@ public static class GarageScene
             var shown = DisplayVehicle.Build(scene, vehicle, vehicle.OwnershipKey, new Vector3(0f, ShowroomModels.StandHeight, 0f), 0f, stand);
             shown.SetActive(false);
             garage.Players[i] = shown;
-            garage.cars[i] = new CarInfo { Price = vehicle.Price, Power = vehicle.Stats.Power, Brake = vehicle.Stats.Brake, Steering = vehicle.Stats.Steering };
+            garage.cars[i] = new CarInfo { Price = vehicle.Price, TopSpeed = vehicle.Stats.TopSpeed, Power = vehicle.Stats.Power, Brake = vehicle.Stats.Brake, Steering = vehicle.Stats.Steering };
         }
 
         var buttons = GarageLayout.Build(kit, garage);

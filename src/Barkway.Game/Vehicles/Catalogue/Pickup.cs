@@ -20,7 +20,8 @@ internal static class Pickup
             new Vector3(1.8f, 1.15f, 4.6f),
             new Vector3(0, 1.05f, 0)),
         new VehicleSeats(Rider: new(0.42f, 0.55f, 0.3f), Dog: new(0.35f, 0.99f, -1.55f), Passenger: new(-0.4f, 0.99f, -0.95f)),
-        Tuning);
+        Tuning,
+        new VehicleFigures(TopSpeedKmh: 96.2f, SecondsToFifty: 1.4f, BrakingMetres: 8.9f, TurningCircleMetres: 10.2f));
 
     private static VehicleTuning Tuning() => new()
     {
@@ -28,6 +29,7 @@ internal static class Pickup
         EnginePower = 120f,
         TopSpeed = 27f,
         BrakeStrength = 12f,
+        EngineBraking = 1.3f,
         Steering = 34f,
         WheelRadius = 0.36f,
         SuspensionTravel = 0.3f,

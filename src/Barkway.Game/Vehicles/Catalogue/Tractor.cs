@@ -5,8 +5,8 @@ using Barkway.Platform.Vehicles;
 
 namespace Barkway.Game.Vehicles.Catalogue;
 
-/// <summary>The small tractor: slow, heavy on its big rear wheels, with the best grip and the
-/// tightest turn; the dog rides on the rear platform.</summary>
+/// <summary>The small tractor: slow, heavy on its big rear wheels, with the best grip and a
+/// tight turn; the dog rides on the rear platform.</summary>
 internal static class Tractor
 {
     public static VehicleDescription Description { get; } = new(
@@ -25,14 +25,16 @@ internal static class Tractor
             new Vector3(1.8f, 1.0f, 2.6f),
             new Vector3(0, 1.0f, 0.15f)),
         new VehicleSeats(Rider: new(0, 1.22f, -0.58f), Dog: new(0, 0.75f, -1.22f), Passenger: new(0.74f, 1.33f, -0.25f)),
-        Tuning);
+        Tuning,
+        new VehicleFigures(TopSpeedKmh: 53.6f, SecondsToFifty: 4.4f, BrakingMetres: 8.3f, TurningCircleMetres: 5.1f));
 
     private static VehicleTuning Tuning() => new()
     {
         Mass = 1800f,
         EnginePower = 45f,
-        TopSpeed = 10f,
+        TopSpeed = 15f,
         BrakeStrength = 13f,
+        EngineBraking = 2.8f,
         Steering = 40f,
         WheelRadius = 0.34f,
         SuspensionTravel = 0.2f,

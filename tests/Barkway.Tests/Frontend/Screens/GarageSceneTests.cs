@@ -45,7 +45,7 @@ public sealed class GarageSceneTests
         {
             var info = garage.cars[i]!;
             Assert.Equal(catalogue[i].Price, info.Price);
-            Assert.Equal(catalogue[i].Stats, new StatBars(info.Power, info.Brake, info.Steering));
+            Assert.Equal(catalogue[i].Stats, new StatBars(info.TopSpeed, info.Power, info.Brake, info.Steering));
         }
 
         for (var i = 0; i <= catalogue.Count; i++)
@@ -56,6 +56,8 @@ public sealed class GarageSceneTests
             Assert.Equal(InappPurchase.FormatPrice(shown.Price), garage.CarPrice!.Text);
             Assert.Equal(shown.Stats.Power, garage.power!.Value, 2);
             Assert.Equal(shown.Stats.Steering, garage.steering!.Value, 2);
+            Assert.Equal(shown.Stats.TopSpeed, garage.topSpeed!.Value, 2);
+            Assert.Equal(shown.Figures.Texts()[0], Text(rig, "TopSpeedBarFigure"));
             rig.Use("NextCarButton", "mouse");
         }
     }
