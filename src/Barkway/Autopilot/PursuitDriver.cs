@@ -108,12 +108,13 @@ internal sealed class PursuitDriver(IDriverSense sense)
         }
         else
         {
-            var look = Math.Clamp(3f + (0.5f * MathF.Abs(speed)), 4f, 12f);
+            // The road covered before the hands act is looked past as well.
+            var reaction = MathF.Abs(speed) * sense.ReactionSeconds;
+            var look = Math.Clamp(3f + (0.5f * MathF.Abs(speed)), 4f, 12f) + reaction;
             var aim = path.LookAhead(position, look) - flat;
             var alpha = MathF.Atan2(Vector3.Dot(aim, right), Vector3.Dot(aim, forward));
             steer = sense.Steer(car, alpha, MathF.Max(aim.Length(), 1f), speed);
             var cruise = sense.Cruise(car);
-            var reaction = MathF.Abs(speed) * sense.ReactionSeconds;
             var wanted = MathF.Min(path.SpeedLimit(position, cruise, deceleration, reaction), HeadingSpeed(alpha, cruise));
             if (_careful > 0)
             {
