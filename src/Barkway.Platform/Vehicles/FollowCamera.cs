@@ -83,6 +83,31 @@ public sealed class FollowCamera : Component
     /// </summary>
     public void SetTarget(SceneObject? target)
     {
+        if (Follow(target) is { } vehicle)
+        {
+            SnapBehind(vehicle);
+            _snapPending = true;
+        }
+    }
+
+    /// <summary>
+    /// Follows <paramref name="target"/> as <see cref="SetTarget"/> does, but glides there from
+    /// where the camera stands instead of jumping behind it: for a change of vehicle in play, when
+    /// the new one stands where the old one did.
+    /// </summary>
+    public void TakeOver(SceneObject? target)
+    {
+        if (Follow(target) is { } vehicle)
+        {
+            vehicle.GetDrawnPlacement(out var position, out _);
+            _offset = Node.Position - position;
+            _reach = float.PositiveInfinity;
+            _snapPending = false;
+        }
+    }
+
+    private VehicleController? Follow(SceneObject? target)
+    {
         var vehicle = Alive.Is(target) ? target!.GetComponent<VehicleController>() : null;
         if (vehicle == null)
         {
@@ -93,7 +118,7 @@ public sealed class FollowCamera : Component
 
             _target = null;
             _snapPending = false;
-            return;
+            return null;
         }
 
         _target = vehicle;
@@ -102,8 +127,7 @@ public sealed class FollowCamera : Component
         _height = tuning.CameraHeight ?? DefaultHeight;
         vehicle.GetDrawnPlacement(out _, out var rotation);
         _heading = LevelHeading(Vector3.Transform(Vector3.UnitZ, rotation), Vector3.UnitZ);
-        SnapBehind(vehicle);
-        _snapPending = true;
+        return vehicle;
     }
 
     /// <summary>Where the camera wants to be for <paramref name="vehicle"/>: behind along its level
