@@ -148,7 +148,7 @@ public sealed class FollowCameraTests
     }
 
     [Fact]
-    public void DrivingVehicle_IsChasedFromBehindAndAbove()
+    public void DrivingVehicle_IsChasedFromBehindAndAbove_KeepingItsDistance_AndInATurnStaysBehindItsHeading()
     {
         var rig = new Rig();
         using var game = Build(rig);
@@ -168,6 +168,21 @@ public sealed class FollowCameraTests
         Assert.InRange(offset.Y, 3f, 5f);
         var toVan = Vector3.Normalize(van.Position + Vector3.UnitY - rig.Camera.Node.Position);
         Assert.True(Vector3.Dot(rig.Camera.Node.Forward, toVan) > 0.999f);
+
+        // Full lock at speed: the camera keeps 9 m back and stays behind where the van points.
+        driver.Steer = 1f;
+        var worst = 0f;
+        for (var frame = 0; frame < 90; frame++)
+        {
+            game.Frames(1);
+            var heading = Vector3.Normalize(new Vector3(van.Forward.X, 0f, van.Forward.Z));
+            var behind = van.Position - rig.Camera.Node.Position;
+            var flat = new Vector3(behind.X, 0f, behind.Z);
+            worst = MathF.Max(worst, MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(flat), heading), -1f, 1f)) * 180f / MathF.PI);
+            Assert.InRange(flat.Length(), 7.5f, 9.5f);
+        }
+
+        Assert.True(worst < 20f, $"the camera fell {worst:0.0} degrees off the van's heading in the turn");
     }
 
     [Fact]
@@ -202,33 +217,6 @@ public sealed class FollowCameraTests
         var expected = desired - ((desired - start) * MathF.Exp(-3f));
         Assert.True(Vector3.Distance(expected, slow) < 0.01f, $"20 fps: {slow}, expected {expected}");
         Assert.True(Vector3.Distance(expected, fast) < 0.01f, $"120 fps: {fast}, expected {expected}");
-    }
-
-    [Fact]
-    public void FastVehicle_KeepsItsDistance_AndInATurnTheCameraStaysBehindItsHeading()
-    {
-        var rig = new Rig();
-        using var game = Build(rig);
-        var driver = Driver.In(game);
-        game.Frames(1);
-        rig.Camera.SetTarget(rig.Van.Object);
-        driver.Throttle = 1;
-        game.Seconds(5);
-        driver.Steer = 1f;
-
-        var worst = 0f;
-        for (var frame = 0; frame < 90; frame++)
-        {
-            game.Frames(1);
-            var van = rig.Van.Node;
-            var heading = Vector3.Normalize(new Vector3(van.Forward.X, 0f, van.Forward.Z));
-            var behind = van.Position - rig.Camera.Node.Position;
-            var level = new Vector3(behind.X, 0f, behind.Z);
-            worst = MathF.Max(worst, MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(level), heading), -1f, 1f)) * 180f / MathF.PI);
-            Assert.InRange(level.Length(), 7.5f, 9.5f);
-        }
-
-        Assert.True(worst < 20f, $"the camera fell {worst:0.0} degrees off the van's heading in the turn");
     }
 
     /// <summary>A wall across the way behind the van, 4 m back, with a loose crate nearer.</summary>
@@ -282,5 +270,44 @@ public sealed class FollowCameraTests
         // by more than a quarter metre in a frame.
         Assert.InRange(last, MathF.Sqrt(81f + 9f) - 0.05f, MathF.Sqrt(81f + 9f) + 0.01f);
         Assert.All(steps, step => Assert.InRange(step, -1e-4f, 0.25f));
+    }
+
+    [Fact]
+    public void ThinPostSweptAcrossTheView_PullsTheCameraInOnce_ThenItOnlyEasesOut_AndTheVanIsNeverHidden()
+    {
+        var rig = new Rig();
+        using var game = Build(rig);
+        game.Frames(1);
+        rig.Camera.SetTarget(rig.Van.Object);
+        rig.Van.Object.GetComponent<RigidBody>()!.MakeKinematic();
+        game.Frames(2);
+        var van = rig.Van.Node.Position;
+        var aim = van + Vector3.UnitY;
+        var post = rig.Van.Scene.Create("Lamp post");
+        post.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 8f, 0.2f);
+
+        // 5 m behind the van, swept sideways at 6 m/s across the line to the camera.
+        var distances = new List<float>();
+        for (var frame = 0; frame < 150; frame++)
+        {
+            post.Node.Position = van + new Vector3(-5f, 3f, -3f + (frame * 0.1f));
+            game.Frames(1);
+            var eye = rig.Camera.Node.Position;
+            distances.Add(Vector3.Distance(eye, aim));
+            var seen = !rig.Van.Scene.Physics.Raycast(eye, aim - eye, Vector3.Distance(eye, aim), rig.Van.Object.GetComponent<RigidBody>(), out var hit)
+                || hit.Collider.Object != post;
+            Assert.True(seen, $"frame {frame}: the post hides the van");
+        }
+
+        var turns = 0;
+        for (var i = 2; i < distances.Count; i++)
+        {
+            var before = distances[i - 1] - distances[i - 2];
+            var now = distances[i] - distances[i - 1];
+            turns += (before < -1e-4f && now > 1e-4f) || (before > 1e-4f && now < -1e-4f) ? 1 : 0;
+        }
+
+        Assert.True(distances.Min() < 5f, "the post never pulled the camera in");
+        Assert.True(turns <= 1, $"the camera went in and out {turns} times: {string.Join(" ", distances.Select(d => d.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)))}");
     }
 }
