@@ -10,8 +10,11 @@ namespace Barkway.Tests.Frontend;
 /// volumes, and the chase camera in a level rides where it says.</summary>
 public sealed class CameraDistanceSettingTests
 {
-    [Fact]
-    public void CameraButton_GoesRoundNormalFarNear_SavingEachChoice_AndLeavesTheOtherSettingsAlone()
+    [Theory]
+    [InlineData("mouse")]
+    [InlineData("keys")]
+    [InlineData("pad")]
+    public void CameraButton_GoesRoundNormalFarNear_SavingEachChoice_AndLeavesTheOtherSettingsAlone(string way)
     {
         using var rig = ScreenRig.Start("MainMenu", store =>
         {
@@ -27,7 +30,7 @@ public sealed class CameraDistanceSettingTests
         var seen = new List<(string, int)>();
         for (var press = 0; press < 3; press++)
         {
-            rig.Use("CameraDistanceButton", "mouse");
+            rig.Use("CameraDistanceButton", way);
             rig.Frames(10);
             seen.Add((label.Text, rig.Store.GetInt("CameraDistance", -1)));
         }
