@@ -219,6 +219,17 @@ public sealed class FollowCameraTests
         Assert.True(Vector3.Distance(expected, fast) < 0.01f, $"120 fps: {fast}, expected {expected}");
     }
 
+    /// <summary>The camera settled behind the van, which stands where it is, held in place.</summary>
+    private static TestGame StandingVanFollowed(Rig rig)
+    {
+        var game = Build(rig);
+        game.Frames(1);
+        rig.Camera.SetTarget(rig.Van.Object);
+        rig.Van.Object.GetComponent<RigidBody>()!.MakeKinematic();
+        game.Frames(2);
+        return game;
+    }
+
     /// <summary>A wall across the way behind the van, 4 m back, with a loose crate nearer.</summary>
     private static (SceneObject Wall, SceneObject Crate) Obstacles(VehicleController van)
     {
@@ -239,11 +250,7 @@ public sealed class FollowCameraTests
     public void SceneryBehindTheVehicle_PullsTheCameraIn_InTheSameFrame_AndItEasesBackOutSmoothly()
     {
         var rig = new Rig();
-        using var game = Build(rig);
-        game.Frames(1);
-        rig.Camera.SetTarget(rig.Van.Object);
-        rig.Van.Object.GetComponent<RigidBody>()!.MakeKinematic();
-        game.Frames(2);
+        using var game = StandingVanFollowed(rig);
         var (wall, _) = Obstacles(rig.Van);
         game.Frames(1);
 
@@ -276,11 +283,7 @@ public sealed class FollowCameraTests
     public void ThinPostSweptAcrossTheView_PullsTheCameraInOnce_ThenItOnlyEasesOut_AndTheVanIsNeverHidden()
     {
         var rig = new Rig();
-        using var game = Build(rig);
-        game.Frames(1);
-        rig.Camera.SetTarget(rig.Van.Object);
-        rig.Van.Object.GetComponent<RigidBody>()!.MakeKinematic();
-        game.Frames(2);
+        using var game = StandingVanFollowed(rig);
         var van = rig.Van.Node.Position;
         var aim = van + Vector3.UnitY;
         var post = rig.Van.Scene.Create("Lamp post");
