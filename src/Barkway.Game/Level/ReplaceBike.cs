@@ -1,3 +1,4 @@
+using System.Numerics;
 using Barkway.Platform;
 using Barkway.Platform.Vehicles;
 
@@ -8,7 +9,9 @@ namespace Barkway.Game.Level;
 /// player in it. When enabled, the follow camera <see cref="cam"/> turns to it and, 0.5 s of scaled
 /// game time later, the companions <see cref="objects"/> appear. When disabled, the companions go,
 /// <see cref="bike"/> is placed where the swap vehicle stands and activated, and <see cref="player"/>
-/// is put at <see cref="startPoint"/> (rotations untouched). The minimap keeps its target.
+/// is put at <see cref="startPoint"/> (its rotation untouched). The bike keeps its rotation too,
+/// unless the level's <see cref="route"/> is given: then it comes back facing the way the level is
+/// driven on from there, not whichever way it faced when it was left. The minimap keeps its target.
 /// <para>The companions' appearance is a delayed call, and delayed calls run when they come due
 /// whether or not their object is still active: a swap vehicle disabled within its first 0.5 s
 /// still brings its companions out when the 0.5 s is up.</para>
@@ -33,6 +36,10 @@ public sealed class ReplaceBike : Component
 
     /// <summary>Where <see cref="player"/> is put.</summary>
     public Node? startPoint;
+
+    /// <summary>The level's route, whose way on from the swap vehicle <see cref="bike"/> comes back
+    /// facing; may be empty.</summary>
+    public RouteRecovery? route;
 
     /// <summary>Fired by <see cref="Replace"/> after it has put <see cref="player"/> at
     /// <see cref="startPoint"/>; the swap itself does not fire it. May be empty.</summary>
@@ -66,6 +73,11 @@ public sealed class ReplaceBike : Component
         SetCompanionsActive(false);
         var next = Require(bike, nameof(bike));
         next.Node.Position = Node.Position;
+        if (Alive.Is(route) && route!.WayOn(Node.Position) is { } way)
+        {
+            next.Node.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(way.X, way.Z));
+        }
+
         PutPlayerAtStart();
         next.SetActive(true);
     }

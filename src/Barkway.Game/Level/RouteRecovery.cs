@@ -32,10 +32,26 @@ public sealed class RouteRecovery : Component, IVehicleRecovery
     public bool TryFindRecovery(VehicleController vehicle, out Vector3 position, out Vector3 facing)
     {
         ArgumentNullException.ThrowIfNull(vehicle);
-        var points = Require(route, nameof(route)).points;
-        var from = OnGround(vehicle.LastStoodAt ?? vehicle.Node.Position);
-        position = default;
+        if (NearestLeg(OnGround(vehicle.LastStoodAt ?? vehicle.Node.Position), out position, out facing))
+        {
+            return true;
+        }
+
+        // A route of one place (or none): back to it, facing the way the vehicle did.
         facing = vehicle.Node.Forward;
+        return LastPoint(out position);
+    }
+
+    /// <summary>The way the level is driven on from the route's point nearest
+    /// <paramref name="at"/> (at a corner of the route, the leg that leaves it), level; null for a
+    /// route with no leg.</summary>
+    public Vector3? WayOn(Vector3 at) => NearestLeg(OnGround(at), out _, out var facing) ? facing : null;
+
+    private bool NearestLeg(Vector3 from, out Vector3 position, out Vector3 facing)
+    {
+        var points = Require(route, nameof(route)).points;
+        position = default;
+        facing = default;
         var best = float.MaxValue;
         Vector3? previous = null;
         for (var i = 0; i < points.Count; i++)
@@ -61,7 +77,9 @@ public sealed class RouteRecovery : Component, IVehicleRecovery
             var along = Math.Clamp(Vector3.Dot(from - start, way) / way.LengthSquared(), 0f, 1f);
             var nearest = start + (way * along);
             var distance = Vector3.DistanceSquared(nearest, from);
-            if (distance < best)
+
+            // A tie is a corner the two legs share: the leg that leaves it is the way on.
+            if (distance <= best)
             {
                 best = distance;
                 position = nearest;
@@ -71,14 +89,23 @@ public sealed class RouteRecovery : Component, IVehicleRecovery
             previous = end;
         }
 
-        if (best < float.MaxValue)
+        return best < float.MaxValue;
+    }
+
+    private bool LastPoint(out Vector3 position)
+    {
+        var points = Require(route, nameof(route)).points;
+        for (var i = points.Count - 1; i >= 0; i--)
         {
-            return true;
+            if (Alive.Is(points[i]))
+            {
+                position = OnGround(points[i].Node.Position);
+                return true;
+            }
         }
 
-        // A route of one place: back to it, facing the way the vehicle did.
-        position = previous ?? default;
-        return previous != null;
+        position = default;
+        return false;
     }
 
     protected override void OnUpdate()

@@ -31,4 +31,8 @@ public static class ProgressKeys
 
     /// <summary>float: the effects mixer level.</summary>
     public const string SfxVolume = "sfxVolume";
+
+    /// <summary>int: how far behind the vehicle the chase camera rides (<see cref="CameraDistance"/>);
+    /// absent means normal.</summary>
+    public const string CameraDistance = "CameraDistance";
 }

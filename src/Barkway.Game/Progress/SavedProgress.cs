@@ -125,6 +125,18 @@ public sealed class SavedProgress(PersistentStore store, Log? log = null, string
     /// <summary>The effects mixer level, 0 when none is stored.</summary>
     public float SfxVolume => Store.GetFloat(ProgressKeys.SfxVolume);
 
+    /// <summary>The player's chase camera distance; normal when none, or no such setting, is stored.</summary>
+    public CameraDistance CameraDistance
+    {
+        get => Store.GetInt(ProgressKeys.CameraDistance, (int)CameraDistance.Normal) switch
+        {
+            (int)CameraDistance.Near => CameraDistance.Near,
+            (int)CameraDistance.Far => CameraDistance.Far,
+            _ => CameraDistance.Normal,
+        };
+        set => Store.SetInt(ProgressKeys.CameraDistance, (int)value);
+    }
+
     /// <summary>True when the vehicle whose object is named <paramref name="carObjectName"/> is
     /// owned. Vehicles whose objects share a name share one flag.</summary>
     public bool IsCarOwned(string carObjectName) => Store.GetInt(carObjectName) == OwnedFlag;

@@ -5,10 +5,16 @@ namespace Barkway.Platform.Vehicles;
 /// <summary>
 /// A chase camera for the object with the <see cref="Rendering.Camera"/>: in every late update it
 /// glides toward a point behind and above its target vehicle and looks at the vehicle.
-/// <para>The glide runs on scaled time, like the physics that moves the vehicle, so in slow
-/// motion the camera slows with it and while the game is frozen it holds still. It is
-/// frame-rate independent: the share of the remaining way covered in a frame is
-/// 1 − e^(−<see cref="Smoothing"/> × step).</para>
+/// <para>The glide is of the camera's place as seen from the vehicle, so the camera keeps its
+/// distance at any speed and, in a turn, swings round behind the new heading. It runs on scaled
+/// time, like the physics that moves the vehicle, so in slow motion the camera slows with it and
+/// while the game is frozen it holds still. It is frame-rate independent: the share of the
+/// remaining way covered in a frame is 1 − e^(−<see cref="Smoothing"/> × step).</para>
+/// <para>Scenery never hides the vehicle: a sphere of <see cref="ClearRadius"/> swept from the
+/// point the camera looks at out to its place finds the first wall or solid prop in the way, and
+/// the camera comes in to it at once; once the way is clear it eases back out at
+/// <see cref="EaseOutRate"/>, so a post that flicks past pulls the camera in once rather than
+/// making it jump back and forth.</para>
 /// <para>"Behind" is the vehicle's heading on the ground plane; when the vehicle points straight
 /// up or down the last heading is kept.</para>
 /// <para>It follows the vehicle where it is drawn (<see cref="VehicleController.GetDrawnPlacement"/>),
@@ -17,15 +23,21 @@ namespace Barkway.Platform.Vehicles;
 /// </summary>
 public sealed class FollowCamera : Component
 {
-    /// <summary>A target farther than this many follow distances from where the camera wants to
-    /// be (a vehicle moved across the map) is snapped to rather than glided to.</summary>
+    /// <summary>A camera farther than this many follow distances from where it wants to be (moved
+    /// away by something else) is snapped back rather than glided.</summary>
     private const float SnapDistanceFactor = 6f;
+
+    /// <summary>The camera never comes nearer the point it looks at than this, metres, so it
+    /// always has a direction to look in.</summary>
+    private const float MinimumReach = 0.5f;
 
     private VehicleController? _target;
     private Vector3 _heading = Vector3.UnitZ;
+    private Vector3 _offset;
     private bool _snapPending;
     private float _distance = 6f;
     private float _height = 2.5f;
+    private float _reach = float.PositiveInfinity;
 
     /// <summary>The vehicle followed, or null; a vehicle whose object was destroyed counts as none.</summary>
     public VehicleController? Target => Alive.Is(_target) ? _target : null;
@@ -42,11 +54,24 @@ public sealed class FollowCamera : Component
     /// <summary>How quickly the camera closes on its place, per second of scaled time (0 stands still).</summary>
     public float Smoothing { get; set; } = 6f;
 
+    /// <summary>How quickly the camera backs out again once scenery no longer stands in the way,
+    /// per second of scaled time.</summary>
+    public float EaseOutRate { get; set; } = 2.5f;
+
+    /// <summary>How much room the camera keeps from any wall or prop, metres.</summary>
+    public float ClearRadius { get; set; } = 0.3f;
+
+    /// <summary>Scales the distance and height behind every vehicle (the player's near, normal or
+    /// far setting); takes effect at once.</summary>
+    public float DistanceScale { get; set; } = 1f;
+
     /// <summary>The distance behind the current target in use, metres.</summary>
-    public float Distance => _distance;
+    public float Distance => _distance * Scale;
 
     /// <summary>The height above the current target in use, metres.</summary>
-    public float Height => _height;
+    public float Height => _height * Scale;
+
+    private float Scale => float.IsFinite(DistanceScale) && DistanceScale > 0f ? DistanceScale : 1f;
 
     /// <summary>
     /// Follows the vehicle controller on <paramref name="target"/> itself (not on a child), with the
@@ -58,6 +83,31 @@ public sealed class FollowCamera : Component
     /// </summary>
     public void SetTarget(SceneObject? target)
     {
+        if (Follow(target) is { } vehicle)
+        {
+            SnapBehind(vehicle);
+            _snapPending = true;
+        }
+    }
+
+    /// <summary>
+    /// Follows <paramref name="target"/> as <see cref="SetTarget"/> does, but glides there from
+    /// where the camera stands instead of jumping behind it: for a change of vehicle in play, when
+    /// the new one stands where the old one did.
+    /// </summary>
+    public void TakeOver(SceneObject? target)
+    {
+        if (Follow(target) is { } vehicle)
+        {
+            vehicle.GetDrawnPlacement(out var position, out _);
+            _offset = Node.Position - position;
+            _reach = float.PositiveInfinity;
+            _snapPending = false;
+        }
+    }
+
+    private VehicleController? Follow(SceneObject? target)
+    {
         var vehicle = Alive.Is(target) ? target!.GetComponent<VehicleController>() : null;
         if (vehicle == null)
         {
@@ -68,7 +118,7 @@ public sealed class FollowCamera : Component
 
             _target = null;
             _snapPending = false;
-            return;
+            return null;
         }
 
         _target = vehicle;
@@ -77,8 +127,7 @@ public sealed class FollowCamera : Component
         _height = tuning.CameraHeight ?? DefaultHeight;
         vehicle.GetDrawnPlacement(out _, out var rotation);
         _heading = LevelHeading(Vector3.Transform(Vector3.UnitZ, rotation), Vector3.UnitZ);
-        SnapBehind(vehicle);
-        _snapPending = true;
+        return vehicle;
     }
 
     /// <summary>Where the camera wants to be for <paramref name="vehicle"/>: behind along its level
@@ -87,7 +136,7 @@ public sealed class FollowCamera : Component
     {
         ArgumentNullException.ThrowIfNull(vehicle);
         vehicle.GetDrawnPlacement(out var position, out _);
-        return position - (_heading * _distance) + (Vector3.UnitY * _height);
+        return position - (_heading * Distance) + (Vector3.UnitY * Height);
     }
 
     protected override void OnLateUpdate()
@@ -107,30 +156,72 @@ public sealed class FollowCamera : Component
             return;
         }
 
-        var desired = DesiredPosition(vehicle);
-        var current = Node.Position;
-        if (Vector3.Distance(current, desired) > SnapDistanceFactor * MathF.Max(_distance, 1f))
+        vehicle.GetDrawnPlacement(out var position, out _);
+        var wanted = DesiredPosition(vehicle) - position;
+        if (Vector3.Distance(Node.Position, position + wanted) > SnapDistanceFactor * MathF.Max(Distance, 1f))
         {
             SnapBehind(vehicle);
             return;
         }
 
+        // The place as seen from the vehicle closes on the desired one; scenery may hold the
+        // camera nearer than that place, but the glide itself goes on unhindered.
         var rate = float.IsFinite(Smoothing) ? MathF.Max(Smoothing, 0f) : 0f;
         var share = 1f - MathF.Exp(-rate * Time.DeltaTime);
-        Node.Position = Vector3.Lerp(current, desired, share);
-        Aim(vehicle);
+        _offset = Vector3.Lerp(_offset, wanted, share);
+        PlaceClear(position, _offset, Time.DeltaTime);
     }
 
     private void SnapBehind(VehicleController vehicle)
     {
-        Node.Position = DesiredPosition(vehicle);
-        Aim(vehicle);
+        vehicle.GetDrawnPlacement(out var position, out _);
+        _offset = DesiredPosition(vehicle) - position;
+        _reach = float.PositiveInfinity;
+        PlaceClear(position, _offset, 0f);
     }
 
-    private void Aim(VehicleController vehicle)
+    /// <summary>Puts the camera at <paramref name="offset"/> from the vehicle drawn at
+    /// <paramref name="position"/>, or nearer along the same line where scenery stands in the way,
+    /// and looks at the vehicle.</summary>
+    private void PlaceClear(Vector3 position, Vector3 offset, float step)
     {
-        vehicle.GetDrawnPlacement(out var position, out _);
-        Node.LookAt(position + (Vector3.UnitY * LookHeight));
+        var aim = position + (Vector3.UnitY * LookHeight);
+        var outward = position + offset - aim;
+        var length = outward.Length();
+        if (length < MinimumReach)
+        {
+            Node.Position = position + offset;
+            return;
+        }
+
+        var direction = outward / length;
+        var clear = length;
+        var radius = float.IsFinite(ClearRadius) && ClearRadius > 0f ? ClearRadius : 0.01f;
+        if (Scene.Physics.SphereCastScenery(aim, radius, direction, length, out var hit))
+        {
+            clear = MathF.Max(hit.Distance, MinimumReach);
+        }
+
+        if (clear < _reach || step <= 0f)
+        {
+            // In at once, so the vehicle is never hidden for a frame.
+            _reach = clear;
+        }
+        else
+        {
+            var easeRate = float.IsFinite(EaseOutRate) ? MathF.Max(EaseOutRate, 0f) : 0f;
+            _reach += (clear - _reach) * (1f - MathF.Exp(-easeRate * step));
+        }
+
+        var distance = MathF.Min(_reach, clear);
+        if (_reach >= length * 0.999f)
+        {
+            // All the way out: from here on the camera keeps to its place, however that moves.
+            _reach = float.PositiveInfinity;
+        }
+
+        Node.Position = aim + (direction * distance);
+        Node.LookAt(aim);
     }
 
     private static Vector3 LevelHeading(Vector3 forward, Vector3 fallback)

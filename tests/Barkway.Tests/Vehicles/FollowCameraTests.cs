@@ -148,7 +148,7 @@ public sealed class FollowCameraTests
     }
 
     [Fact]
-    public void DrivingVehicle_IsChasedFromBehindAndAbove()
+    public void DrivingVehicle_IsChasedFromBehindAndAbove_KeepingItsDistance_AndInATurnStaysBehindItsHeading()
     {
         var rig = new Rig();
         using var game = Build(rig);
@@ -168,13 +168,29 @@ public sealed class FollowCameraTests
         Assert.InRange(offset.Y, 3f, 5f);
         var toVan = Vector3.Normalize(van.Position + Vector3.UnitY - rig.Camera.Node.Position);
         Assert.True(Vector3.Dot(rig.Camera.Node.Forward, toVan) > 0.999f);
+
+        // Full lock at speed: the camera keeps 9 m back and stays behind where the van points.
+        driver.Steer = 1f;
+        var worst = 0f;
+        for (var frame = 0; frame < 90; frame++)
+        {
+            game.Frames(1);
+            var heading = Vector3.Normalize(new Vector3(van.Forward.X, 0f, van.Forward.Z));
+            var behind = van.Position - rig.Camera.Node.Position;
+            var flat = new Vector3(behind.X, 0f, behind.Z);
+            worst = MathF.Max(worst, MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(flat), heading), -1f, 1f)) * 180f / MathF.PI);
+            Assert.InRange(flat.Length(), 7.5f, 9.5f);
+        }
+
+        Assert.True(worst < 20f, $"the camera fell {worst:0.0} degrees off the van's heading in the turn");
     }
 
     [Fact]
-    public void Glide_ClosesTheSameShareOfTheWay_AtAnyFrameRate()
+    public void Swing_ClosesTheSameShareOfTheWay_AtAnyFrameRate()
     {
-        var start = new Vector3(1, 4.9f, 0);
-        var desired = new Vector3(1, 4.9f, 20);
+        // The van faces +X with the camera 9 m behind and 4 m up; it is turned to face +Z at once.
+        var start = new Vector3(-9f, 4f, 0f);
+        var desired = new Vector3(0f, 4f, -9f);
 
         Vector3 After(double frameStep)
         {
@@ -184,14 +200,14 @@ public sealed class FollowCameraTests
             rig.Camera.SetTarget(rig.Van.Object);
             game.Frames(1);
             rig.Van.Object.GetComponent<RigidBody>()!.MakeKinematic();
-            rig.Van.Node.Position += new Vector3(0, 0, 20);
+            rig.Van.Node.Rotation = Quaternion.Identity;
             var frames = (int)Math.Round(0.5 / frameStep);
             for (var i = 0; i < frames; i++)
             {
                 game.Engine.RunFrame(frameStep);
             }
 
-            return rig.Camera.Node.Position;
+            return rig.Camera.Node.Position - rig.Van.Node.Position;
         }
 
         var slow = After(1 / 20.0);
@@ -201,5 +217,100 @@ public sealed class FollowCameraTests
         var expected = desired - ((desired - start) * MathF.Exp(-3f));
         Assert.True(Vector3.Distance(expected, slow) < 0.01f, $"20 fps: {slow}, expected {expected}");
         Assert.True(Vector3.Distance(expected, fast) < 0.01f, $"120 fps: {fast}, expected {expected}");
+    }
+
+    /// <summary>The camera settled behind the van, which stands where it is, held in place.</summary>
+    private static TestGame StandingVanFollowed(Rig rig)
+    {
+        var game = Build(rig);
+        game.Frames(1);
+        rig.Camera.SetTarget(rig.Van.Object);
+        rig.Van.Object.GetComponent<RigidBody>()!.MakeKinematic();
+        game.Frames(2);
+        return game;
+    }
+
+    /// <summary>A wall across the way behind the van, 4 m back, with a loose crate nearer.</summary>
+    private static (SceneObject Wall, SceneObject Crate) Obstacles(VehicleController van)
+    {
+        var scene = van.Scene;
+        var behind = van.Node.Position + new Vector3(-4f, 1.5f, 0f);
+        var wall = scene.Create("Wall");
+        wall.Node.Position = behind;
+        wall.AddComponent<BoxCollider>().Size = new Vector3(0.4f, 12f, 12f);
+        var crate = scene.Create("Crate");
+        crate.Node.Position = van.Node.Position + new Vector3(-2.5f, 2.6f, 0f);
+        crate.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 0.6f, 0.6f);
+        var body = crate.AddComponent<RigidBody>();
+        body.MakeKinematic();
+        return (wall, crate);
+    }
+
+    [Fact]
+    public void SceneryBehindTheVehicle_PullsTheCameraIn_InTheSameFrame_AndItEasesBackOutSmoothly()
+    {
+        var rig = new Rig();
+        using var game = StandingVanFollowed(rig);
+        var (wall, _) = Obstacles(rig.Van);
+        game.Frames(1);
+
+        // The wall's near face is 3.8 m behind the van: the camera stands in front of it, on the
+        // van's side; the kinematic crate on the way is no scenery and does not pull it in further.
+        var van = rig.Van.Node.Position;
+        Assert.InRange(rig.Camera.Node.Position.X, van.X - 3.8f + 0.25f, van.X - 3f);
+        var aim = van + Vector3.UnitY;
+        var toVan = Vector3.Normalize(aim - rig.Camera.Node.Position);
+        Assert.True(Vector3.Dot(rig.Camera.Node.Forward, toVan) > 0.9999f, "it still looks at the van");
+
+        wall.SetActive(false);
+        var last = Vector3.Distance(rig.Camera.Node.Position, aim);
+        var steps = new List<float>();
+        for (var frame = 0; frame < 180; frame++)
+        {
+            game.Frames(1);
+            var now = Vector3.Distance(rig.Camera.Node.Position, aim);
+            steps.Add(now - last);
+            last = now;
+        }
+
+        // Out again to the full 9 m behind and 3 m above the aim, never stepping back in and never
+        // by more than a quarter metre in a frame.
+        Assert.InRange(last, MathF.Sqrt(81f + 9f) - 0.05f, MathF.Sqrt(81f + 9f) + 0.01f);
+        Assert.All(steps, step => Assert.InRange(step, -1e-4f, 0.25f));
+    }
+
+    [Fact]
+    public void ThinPostSweptAcrossTheView_PullsTheCameraInOnce_ThenItOnlyEasesOut_AndTheVanIsNeverHidden()
+    {
+        var rig = new Rig();
+        using var game = StandingVanFollowed(rig);
+        var van = rig.Van.Node.Position;
+        var aim = van + Vector3.UnitY;
+        var post = rig.Van.Scene.Create("Lamp post");
+        post.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 8f, 0.2f);
+
+        // 5 m behind the van, swept sideways at 6 m/s across the line to the camera.
+        var distances = new List<float>();
+        for (var frame = 0; frame < 150; frame++)
+        {
+            post.Node.Position = van + new Vector3(-5f, 3f, -3f + (frame * 0.1f));
+            game.Frames(1);
+            var eye = rig.Camera.Node.Position;
+            distances.Add(Vector3.Distance(eye, aim));
+            var seen = !rig.Van.Scene.Physics.Raycast(eye, aim - eye, Vector3.Distance(eye, aim), rig.Van.Object.GetComponent<RigidBody>(), out var hit)
+                || hit.Collider.Object != post;
+            Assert.True(seen, $"frame {frame}: the post hides the van");
+        }
+
+        var turns = 0;
+        for (var i = 2; i < distances.Count; i++)
+        {
+            var before = distances[i - 1] - distances[i - 2];
+            var now = distances[i] - distances[i - 1];
+            turns += (before < -1e-4f && now > 1e-4f) || (before > 1e-4f && now < -1e-4f) ? 1 : 0;
+        }
+
+        Assert.True(distances.Min() < 5f, "the post never pulled the camera in");
+        Assert.True(turns <= 1, $"the camera went in and out {turns} times: {string.Join(" ", distances.Select(d => d.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)))}");
     }
 }

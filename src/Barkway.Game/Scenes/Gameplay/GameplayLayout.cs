@@ -215,6 +215,11 @@ internal sealed class GameplayLayout
         var recovery = holder.AddComponent<RouteRecovery>();
         recovery.route = route;
         recovery.map = _map;
+        foreach (var swap in _layout.Swaps)
+        {
+            _targets[swap.Name].GetComponent<ReplaceBike>()!.route = recovery;
+        }
+
         for (var i = 0; i < _layout.Route.Count; i++)
         {
             var point = _layout.Route[i];

@@ -132,6 +132,8 @@ public static class GameplayScene
         var distances = new float[Camera.LayerCount];
         distances[PropKinds.SmallPropsLayer] = 90f;
         camera.SetLayerCullDistances(distances);
-        return eye.AddComponent<FollowCamera>();
+        var follow = eye.AddComponent<FollowCamera>();
+        follow.DistanceScale = CameraDistanceToggle.ScaleOf(new SavedProgress(scene.Engine.Store).CameraDistance);
+        return follow;
     }
 }

@@ -9,7 +9,8 @@ namespace Barkway.Game.Scenes.MainMenu;
 
 /// <summary>
 /// The settings window: the music and effects levels (decibels, bound to the mixer and saved), the
-/// overall and menu-music volumes (this visit only), the full-screen switch and the controls.
+/// overall and menu-music volumes (this visit only), the full-screen switch, the chase camera's
+/// distance (saved) and the controls.
 /// </summary>
 public static class MainMenuSettings
 {
@@ -55,6 +56,7 @@ public static class MainMenuSettings
         var toggle = fullscreen.Object.AddComponent<FullscreenToggle>();
         toggle.label = fullscreen.Object.GetComponentInChildren<TextWidget>(includeInactive: true);
         fullscreen.OnClick.Add(toggle.Toggle, "FullscreenToggle.Toggle");
+        AddCameraDistance(kit, card);
 
         kit.Ui.Image(card, "ControlsCard", UiBox.TopRight(32f, 84f, 400f, 400f), Theme.CardRaised);
         kit.Text(card, "ControlsTitle", UiBox.TopRight(48f, 96f, 368f, 32f), "Controls", Theme.ButtonSize, TextAlignment.Left);
@@ -63,6 +65,15 @@ public static class MainMenuSettings
         var close = kit.Button(card, "CloseSettingsButton", UiBox.BottomLeft(40f, 32f, 300f, Theme.ButtonHeight), "Done", Theme.Accent, main: true);
         close.OnClick.Add(menu.CloseSettings, "MainMenu.CloseSettings");
         return panel;
+    }
+
+    /// <summary>The chase camera's near, normal and far switch, beside the full-screen one.</summary>
+    private static void AddCameraDistance(ScreenKit kit, SceneObject card)
+    {
+        var button = kit.Button(card, "CameraDistanceButton", UiBox.TopLeft(352f, 400f, 200f, 56f), CameraDistanceToggle.NormalText, Theme.Secondary, fontSize: Theme.BodySize);
+        var toggle = button.Object.AddComponent<CameraDistanceToggle>();
+        toggle.label = button.Object.GetComponentInChildren<TextWidget>(includeInactive: true);
+        button.OnClick.Add(toggle.Toggle, "CameraDistanceToggle.Toggle");
     }
 
     /// <summary>One labelled slider with "-" and "+" buttons, the <paramref name="row"/>-th from the top.</summary>
