@@ -31,4 +31,8 @@ public static class ProgressKeys
 
     /// <summary>float: the effects mixer level.</summary>
     public const string SfxVolume = "sfxVolume";
+
+    /// <summary>int: 1 when the minimap turns with the vehicle (heading up); absent or any other
+    /// value keeps north at the top.</summary>
+    public const string MapHeadingUp = "MapHeadingUp";
 }

@@ -239,5 +239,10 @@ internal sealed class GameplayLayout
         marker.label = _hud.ObjectiveLabel;
         marker.card = _hud.ObjectiveLabel.Object.Parent;
         marker.distance = _hud.ObjectiveDistance;
+        marker.eye = Camera.FindMain(_scene);
+        marker.hudTop = (GameplayHud.TopRowBottom + 12f) / HudKit.ScreenHeight;
+        var speedometer = marker.Object.AddComponent<Speedometer>();
+        speedometer.map = _map;
+        speedometer.text = _hud.Speed;
     }
 }

@@ -13,20 +13,23 @@ namespace Barkway.Game.Scenes.MainMenu;
 /// </summary>
 public static class MainMenuSettings
 {
-    private const string Controls =
+    /// <summary>Every control the game has, one action a line or two to a line, as the settings
+    /// window shows them.</summary>
+    public const string Controls =
         "Keyboard\n" +
         "Arrows or W A S D   drive and steer\n" +
-        "Space   brake\n" +
-        "P   pause      R   right the vehicle\n" +
-        "Esc   back      F11   full screen\n" +
+        "Space   brake      E   board a vehicle\n" +
+        "R   right the vehicle on the road\n" +
+        "P   pause      Esc   back\n" +
+        "F11   full screen      Enter   menus\n" +
         "Page Up / Down   turn pages\n" +
         "\n" +
         "Gamepad\n" +
         "Left stick   steer\n" +
         "Right / left trigger   drive / reverse\n" +
-        "X   brake      Start   pause\n" +
-        "B   back      Shoulders   turn pages\n" +
-        "D-pad and A   menus";
+        "X   brake      Y   board a vehicle\n" +
+        "Start   pause      B   back\n" +
+        "D-pad and A   menus      Shoulders   pages";
 
     public static AnimatedPanel Build(ScreenKit kit, Frontend.MainMenu menu)
     {
@@ -55,14 +58,24 @@ public static class MainMenuSettings
         var toggle = fullscreen.Object.AddComponent<FullscreenToggle>();
         toggle.label = fullscreen.Object.GetComponentInChildren<TextWidget>(includeInactive: true);
         fullscreen.OnClick.Add(toggle.Toggle, "FullscreenToggle.Toggle");
+        AddMapHeading(kit, card);
 
-        kit.Ui.Image(card, "ControlsCard", UiBox.TopRight(32f, 84f, 400f, 400f), Theme.CardRaised);
+        kit.Ui.Image(card, "ControlsCard", UiBox.TopRight(32f, 84f, 400f, 452f), Theme.CardRaised);
         kit.Text(card, "ControlsTitle", UiBox.TopRight(48f, 96f, 368f, 32f), "Controls", Theme.ButtonSize, TextAlignment.Left);
-        kit.Text(card, "ControlsText", UiBox.TopRight(48f, 138f, 368f, 340f), Controls, Theme.SmallSize, TextAlignment.TopLeft, Theme.TextMuted);
+        kit.Text(card, "ControlsText", UiBox.TopRight(48f, 134f, 368f, 396f), Controls, Theme.SmallSize, TextAlignment.TopLeft, Theme.TextMuted);
 
         var close = kit.Button(card, "CloseSettingsButton", UiBox.BottomLeft(40f, 32f, 300f, Theme.ButtonHeight), "Done", Theme.Accent, main: true);
         close.OnClick.Add(menu.CloseSettings, "MainMenu.CloseSettings");
         return panel;
+    }
+
+    /// <summary>The minimap's north-up or heading-up switch, under the full-screen one.</summary>
+    private static void AddMapHeading(ScreenKit kit, SceneObject card)
+    {
+        var button = kit.Button(card, "MapHeadingButton", UiBox.TopLeft(352f, 400f, 200f, 56f), MapHeadingToggle.NorthUpText, Theme.Secondary, fontSize: Theme.BodySize);
+        var toggle = button.Object.AddComponent<MapHeadingToggle>();
+        toggle.label = button.Object.GetComponentInChildren<TextWidget>(includeInactive: true);
+        button.OnClick.Add(toggle.Toggle, "MapHeadingToggle.Toggle");
     }
 
     /// <summary>One labelled slider with "-" and "+" buttons, the <paramref name="row"/>-th from the top.</summary>
