@@ -7,58 +7,96 @@ namespace Barkway.Game.Level;
 /// whichever way it points: its flat face is turned to the camera, and it points the way the
 /// objective lies as the screen shows that way, leaning up the screen when the objective is ahead
 /// of the camera and down when it is behind (an arrow pointing straight away from the eye would be
-/// seen end on). It shrinks, down to <see cref="SmallestScale"/>, rather than reach up into the HUD's
-/// top row of cards, and is hidden if even that would.
+/// seen end on). Rather than reach up into the HUD's top row of cards it shrinks, down to
+/// <see cref="SmallestScale"/>, and moves ahead of the vehicle and lower; it is hidden if even
+/// that would not do.
 /// </summary>
 internal static class ArrowFacing
 {
-    /// <summary>The arrow's reach from its centre to its tip, tail and wing tips, metres at full size.</summary>
+    /// <summary>The arrow's reach from its centre to its tip, its tail and its wing tips, metres at full size.</summary>
     public const float Reach = 0.9f;
+
+    /// <summary>How far its upright fin reaches toward and away from the camera, metres at full size.</summary>
+    public const float Depth = 0.5f;
 
     /// <summary>The smallest the arrow is drawn, as a share of its full size.</summary>
     public const float SmallestScale = 0.4f;
+
+    /// <summary>The places tried, each further ahead of the vehicle and lower than the one before.</summary>
+    private const int Steps = 4;
+    private const float StepAhead = 1.2f;
+    private const float StepDown = 0.3f;
 
     /// <summary>How far it leans up or down the screen for an objective straight ahead of or behind
     /// the camera, against a share of 1 along the way to it.</summary>
     private const float Lean = 0.35f;
 
-    /// <summary>The arrow's rotation (model +Z the way it points, model +Y its face) and scale at
-    /// <paramref name="at"/> for an objective the flat way <paramref name="toObjective"/>, seen by
-    /// <paramref name="eye"/>; <paramref name="topLimit"/> is the highest the arrow may reach on
-    /// screen, as a share of the screen's height from its top. A scale of 0: it cannot be shown
-    /// clear of the cards.</summary>
-    public static (Quaternion Rotation, float Scale) Facing(Vector3 at, Vector3 toObjective, in Eye eye, float topLimit)
+    /// <summary>The arrow's place, its rotation (model +Z the way it points, model +Y its face) and
+    /// its scale for an objective the flat way <paramref name="toObjective"/> from a vehicle the arrow
+    /// would hover at <paramref name="over"/>, seen by <paramref name="eye"/>; <paramref name="topLimit"/>
+    /// is the highest the arrow may reach on screen, as a share of the screen's height from its top.
+    /// Where the arrow would reach into the cards (a low camera close behind a tall rider) it is
+    /// drawn smaller, then further ahead of the vehicle and lower, where the chase camera sees it
+    /// lower on screen. A scale of 0: it cannot be shown clear of the cards.</summary>
+    public static (Vector3 Position, Quaternion Rotation, float Scale) Facing(Vector3 over, Vector3 toObjective, in Eye eye, float topLimit)
     {
         var way = new Vector3(toObjective.X, 0f, toObjective.Z);
         way = way.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(way);
-        var toEye = eye.Position - at;
-        if (toEye.LengthSquared() < 1e-6f)
+        var ahead = Vector3.Transform(Vector3.UnitZ, eye.Rotation) with { Y = 0f };
+        ahead = ahead.LengthSquared() < 1e-6f ? Vector3.Zero : Vector3.Normalize(ahead);
+        var limit = 1f - (2f * topLimit);
+        for (var step = 0; step < Steps; step++)
         {
-            return (Platform.Node.LookRotation(way, Vector3.UnitY), 1f);
+            var at = over + (ahead * (step * StepAhead)) - new Vector3(0f, step * StepDown, 0f);
+            var toEye = eye.Position - at;
+            if (toEye.LengthSquared() < 1e-6f)
+            {
+                continue;
+            }
+
+            toEye = Vector3.Normalize(toEye);
+            var pointing = Pointing(way, toEye);
+            var wing = Vector3.Cross(toEye, pointing);
+            for (var scale = 1f; scale >= SmallestScale - 1e-3f; scale -= 0.2f)
+            {
+                if (Top(eye, at, pointing * (Reach * scale), wing * (Reach * scale), toEye * (Depth * scale)) <= limit)
+                {
+                    return (at, Platform.Node.LookRotation(pointing, toEye), scale);
+                }
+            }
         }
 
-        toEye = Vector3.Normalize(toEye);
+        return (over, Quaternion.Identity, 0f);
+    }
+
+    /// <summary>Which way the arrow points for an objective the way <paramref name="way"/>, seen
+    /// from <paramref name="toEye"/>: the way as the screen shows it, leaning up or down the screen
+    /// for an objective ahead of or behind the camera.</summary>
+    private static Vector3 Pointing(Vector3 way, Vector3 toEye)
+    {
         var up = Vector3.UnitY - (toEye.Y * toEye);
         up = up.LengthSquared() < 1e-6f ? Vector3.Zero : Vector3.Normalize(up);
         var facingEye = Vector3.Dot(way, toEye);
         var pointing = way - (facingEye * toEye) - (facingEye * Lean * up);
-        pointing = pointing.LengthSquared() < 1e-6f ? up : Vector3.Normalize(pointing);
-        var wing = Vector3.Cross(toEye, pointing);
+        return pointing.LengthSquared() < 1e-6f ? up : Vector3.Normalize(pointing);
+    }
 
-        var limit = 1f - (2f * topLimit);
-        for (var scale = 1f; scale >= SmallestScale - 1e-3f; scale -= 0.1f)
+    /// <summary>The highest on screen that a box round the arrow reaches: <paramref name="length"/>
+    /// either way along it, <paramref name="span"/> to either side, <paramref name="depth"/> toward and
+    /// away from the camera.</summary>
+    private static float Top(in Eye eye, Vector3 at, Vector3 length, Vector3 span, Vector3 depth)
+    {
+        var top = float.MinValue;
+        for (var corner = 0; corner < 8; corner++)
         {
-            var reach = Reach * scale;
-            var top = MathF.Max(
-                MathF.Max(eye.Height(at + (pointing * reach)), eye.Height(at - (pointing * reach))),
-                MathF.Max(eye.Height(at + (wing * reach)), eye.Height(at - (wing * reach))));
-            if (top <= limit)
-            {
-                return (Platform.Node.LookRotation(pointing, toEye), scale);
-            }
+            var point = at
+                + ((corner & 1) == 0 ? length : -length)
+                + ((corner & 2) == 0 ? span : -span)
+                + ((corner & 4) == 0 ? depth : -depth);
+            top = MathF.Max(top, eye.Height(point));
         }
 
-        return (Platform.Node.LookRotation(pointing, toEye), 0f);
+        return top;
     }
 
     /// <summary>Where the camera stands and how it looks, as much as the arrow needs.</summary>

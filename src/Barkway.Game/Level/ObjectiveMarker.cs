@@ -101,8 +101,8 @@ public sealed class ObjectiveMarker : Component
         ShowMetres((int)MathF.Round(metres));
     }
 
-    /// <summary>Hovers the arrow at <paramref name="at"/>, pointing the way <paramref name="toObjective"/>,
-    /// turned to the camera and kept clear of the HUD's cards.</summary>
+    /// <summary>Hovers the arrow at <paramref name="at"/> (or ahead of it, lower, where it would reach
+    /// into the HUD's cards), pointing the way <paramref name="toObjective"/>, turned to the camera.</summary>
     private void PlaceArrow(SceneObject pointer, Vector3 at, Vector3 toObjective)
     {
         if (!Alive.Is(eye))
@@ -115,9 +115,9 @@ public sealed class ObjectiveMarker : Component
         }
 
         var view = new ArrowFacing.Eye(eye!.Node.Position, eye.Node.Rotation, eye.FieldOfView);
-        var (rotation, scale) = ArrowFacing.Facing(at, toObjective, view, hudTop);
+        var (position, rotation, scale) = ArrowFacing.Facing(at, toObjective, view, hudTop);
         SetShown(pointer, scale > 0f);
-        pointer.Node.SetPositionAndRotation(at, rotation);
+        pointer.Node.SetPositionAndRotation(position, rotation);
         pointer.Node.LocalScale = new Vector3(scale);
     }
 

@@ -60,16 +60,16 @@ public static class MainMenuSettings
         fullscreen.OnClick.Add(toggle.Toggle, "FullscreenToggle.Toggle");
         AddMapHeading(kit, card);
 
-        kit.Ui.Image(card, "ControlsCard", UiBox.TopRight(32f, 84f, 400f, 452f), Theme.CardRaised);
+        kit.Ui.Image(card, "ControlsCard", UiBox.TopRight(32f, 84f, 400f, 400f), Theme.CardRaised);
         kit.Text(card, "ControlsTitle", UiBox.TopRight(48f, 96f, 368f, 32f), "Controls", Theme.ButtonSize, TextAlignment.Left);
-        kit.Text(card, "ControlsText", UiBox.TopRight(48f, 134f, 368f, 396f), Controls, Theme.SmallSize, TextAlignment.TopLeft, Theme.TextMuted);
+        kit.Text(card, "ControlsText", UiBox.TopRight(48f, 138f, 368f, 340f), Controls, Theme.SmallSize, TextAlignment.TopLeft, Theme.TextMuted);
 
         var close = kit.Button(card, "CloseSettingsButton", UiBox.BottomLeft(40f, 32f, 300f, Theme.ButtonHeight), "Done", Theme.Accent, main: true);
         close.OnClick.Add(menu.CloseSettings, "MainMenu.CloseSettings");
         return panel;
     }
 
-    /// <summary>The minimap's north-up or heading-up switch, under the full-screen one.</summary>
+    /// <summary>The minimap's north-up or heading-up switch, beside the full-screen one.</summary>
     private static void AddMapHeading(ScreenKit kit, SceneObject card)
     {
         var button = kit.Button(card, "MapHeadingButton", UiBox.TopLeft(352f, 400f, 200f, 56f), MapHeadingToggle.NorthUpText, Theme.Secondary, fontSize: Theme.BodySize);
