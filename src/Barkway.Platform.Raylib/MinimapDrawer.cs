@@ -100,8 +100,8 @@ internal sealed class MinimapDrawer
         }
     }
 
-    /// <summary>The target's dart with a dark rim, both halves filled whichever way they wind: the
-    /// 3D pass leaves face culling on, and one half of the dart would otherwise be culled.</summary>
+    /// <summary>The target's dart with a dark rim. Face culling is off while its two halves are
+    /// drawn: with it on, one half was culled and the dart showed as half an arrowhead.</summary>
     private static void DrawArrow(MinimapArrow arrow)
     {
         Rl.Rlgl.DrawRenderBatchActive();

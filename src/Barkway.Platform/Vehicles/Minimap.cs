@@ -22,7 +22,8 @@ public sealed class Minimap : Component
     /// sets it by this name.</summary>
     public SceneObject? target;
 
-    private readonly List<Vector3> _route = [];
+    // Room for a long way round from the start, so that the list does not grow in mid-level.
+    private readonly List<Vector3> _route = new(64);
     private float _viewSize = 120f;
 
     /// <summary>World metres across the map (the zoom); above 1 and finite, or refused with a warning.</summary>
