@@ -6,8 +6,8 @@ namespace Barkway.Platform.Raylib;
 
 /// <summary>
 /// Paints the scene's first enabled <see cref="Minimap"/> as a rounded panel in the top-right corner
-/// of the screen: road lines clipped to the panel, a dot per shown marker (pinned to the edge when
-/// beyond it) and an arrow for the tracked target. Flat 2D shapes only, a few dozen a frame, so it
+/// of the screen: road lines and the route over them clipped to the panel, a dot per shown marker
+/// (pinned to the edge when beyond it) and an arrow for the tracked target. Flat 2D shapes only, a few dozen a frame, so it
 /// costs next to nothing; nothing here allocates. The minimap is looked up once per scene, and
 /// again about once a second while there is none (its object may be activated later).
 /// </summary>
@@ -24,6 +24,7 @@ internal sealed class MinimapDrawer
     private static readonly Rl.Color Road = new(120, 124, 130, 255);
     private static readonly Rl.Color Outline = new(20, 20, 20, 220);
     private static readonly Rl.Color Arrow = new(255, 90, 60, 255);
+    private static readonly Rl.Color RouteLine = new(90, 200, 255, 255);
 
     private Scene? _scene;
     private Minimap? _map;
@@ -60,6 +61,7 @@ internal sealed class MinimapDrawer
             Rl.Raylib.DrawLineEx(origin + (map.MapPoint(road.From) * size), origin + (map.MapPoint(road.To) * size), width, Road);
         }
 
+        DrawRoute(map, origin, size);
         Rl.Raylib.EndScissorMode();
 
         var markers = map.Markers;
@@ -78,24 +80,39 @@ internal sealed class MinimapDrawer
 
         if (map.HasTarget)
         {
-            DrawArrow(origin + (Minimap.PinToEdge(map.TargetPoint) * size), map.TargetHeading, MathF.Max(size * 0.05f, 7f));
+            DrawArrow(MinimapArrow.At(origin + (Minimap.PinToEdge(map.TargetPoint) * size), map.ArrowHeading, MathF.Max(size * 0.11f, 16f)));
         }
 
         Rl.Raylib.DrawRectangleRoundedLinesEx(panel, Roundness, CornerSegments, 2f, Frame);
     }
 
-    /// <summary>A dart pointing along the heading (clockwise from the top of the screen).</summary>
-    private static void DrawArrow(Vector2 at, float heading, float length)
+    /// <summary>The way to the next stop as a bright line with rounded joints, under the markers.</summary>
+    private static void DrawRoute(Minimap map, Vector2 origin, float size)
     {
-        var ahead = new Vector2(MathF.Sin(heading), -MathF.Cos(heading));
-        var side = new Vector2(-ahead.Y, ahead.X);
-        var tip = at + (ahead * length);
-        var left = at - (ahead * (length * 0.6f)) - (side * (length * 0.6f));
-        var right = at - (ahead * (length * 0.6f)) + (side * (length * 0.6f));
-        var notch = at - (ahead * (length * 0.25f));
+        var route = map.Route;
+        var width = MathF.Max(size * 0.018f, 3f);
+        for (var i = 1; i < route.Count; i++)
+        {
+            var from = origin + (map.MapPoint(route[i - 1]) * size);
+            var to = origin + (map.MapPoint(route[i]) * size);
+            Rl.Raylib.DrawLineEx(from, to, width, RouteLine);
+            Rl.Raylib.DrawCircleV(to, width * 0.5f, RouteLine);
+        }
+    }
 
-        // raylib fills only triangles wound counter-clockwise on screen.
-        Rl.Raylib.DrawTriangle(tip, left, notch, Arrow);
-        Rl.Raylib.DrawTriangle(tip, notch, right, Arrow);
+    /// <summary>The target's dart with a dark rim. Face culling is off while its two halves are
+    /// drawn: with it on, one half was culled and the dart showed as half an arrowhead.</summary>
+    private static void DrawArrow(MinimapArrow arrow)
+    {
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.DisableBackfaceCulling();
+        Rl.Raylib.DrawTriangle(arrow.Tip, arrow.LeftWing, arrow.Notch, Arrow);
+        Rl.Raylib.DrawTriangle(arrow.Tip, arrow.Notch, arrow.RightWing, Arrow);
+        Rl.Raylib.DrawLineEx(arrow.Tip, arrow.LeftWing, 1.5f, Outline);
+        Rl.Raylib.DrawLineEx(arrow.LeftWing, arrow.Notch, 1.5f, Outline);
+        Rl.Raylib.DrawLineEx(arrow.Notch, arrow.RightWing, 1.5f, Outline);
+        Rl.Raylib.DrawLineEx(arrow.RightWing, arrow.Tip, 1.5f, Outline);
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.EnableBackfaceCulling();
     }
 }

@@ -11,6 +11,10 @@ internal static class CountTexts
 {
     private static readonly string?[] Clock = new string?[100 * 60];
     private static readonly string?[] Metres = new string?[1000];
+    private static string[]? _speeds;
+
+    /// <summary>The fastest speed the speedometer shows, km/h; faster reads as this.</summary>
+    public const int TopSpeedShown = 299;
 
     /// <summary>"m:ss"; minutes and seconds as the countdown shows them, whole and not negative for
     /// the kept texts.</summary>
@@ -47,5 +51,21 @@ internal static class CountTexts
         }
 
         return Metres[metres]!;
+    }
+
+    /// <summary>"N", whole km/h from 0 to <see cref="TopSpeedShown"/> (clamped). All of them are made
+    /// at the first call: a vehicle's speed goes up and down the whole range, not only down.</summary>
+    public static string SpeedText(int kmh)
+    {
+        if (_speeds == null)
+        {
+            _speeds = new string[TopSpeedShown + 1];
+            for (var i = 0; i < _speeds.Length; i++)
+            {
+                _speeds[i] = i.ToString(CultureInfo.InvariantCulture);
+            }
+        }
+
+        return _speeds[Math.Clamp(kmh, 0, TopSpeedShown)];
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Barkway.Game.Vehicles;
 using Barkway.Platform;
 using Barkway.Platform.Physics;
+using Barkway.Platform.Rendering;
 using Barkway.Platform.UI;
 using Barkway.Platform.Vehicles;
 
@@ -11,7 +12,7 @@ namespace Barkway.Game.Level;
 /// Leads the player to the next objective of the level's <see cref="LevelRoute"/>: the first stop
 /// whose object is still active (a zone switches itself or is switched off once done, and the next
 /// one on). A beacon stands over that stop, an arrow hovering over the vehicle points at it, and
-/// the HUD names it with the distance in metres.
+/// the HUD names it with the distance in metres. The minimap draws the way there along the route.
 /// </summary>
 public sealed class ObjectiveMarker : Component
 {
@@ -31,6 +32,13 @@ public sealed class ObjectiveMarker : Component
     public TextWidget? label;
     public SceneObject? card;
     public TextWidget? distance;
+
+    /// <summary>The camera the arrow turns its face to; without one it lies flat, pointing the way.</summary>
+    public Camera? eye;
+
+    /// <summary>The highest the arrow may reach on screen, as a share of the screen's height from
+    /// the top: the bottom of the HUD's top row of cards.</summary>
+    public float hudTop;
 
     private SceneObject? _measured;
     private float _arrowHeight;
@@ -59,35 +67,58 @@ public sealed class ObjectiveMarker : Component
         var vehicle = Require(map, nameof(map)).target;
         var shown = NextStop >= 0 && Alive.Is(vehicle) && !InCutScene();
         SetShown(beacon, shown);
-        SetShown(arrow, shown);
         SetShown(distance?.Object, shown);
 
         // The card the label stands on goes with it, so no empty card shows in the cutscene.
         SetShown(card, shown);
         if (!shown)
         {
+            SetShown(arrow, false);
+            map!.ClearRoute();
             ShowLabel(-1, "");
             return;
         }
 
         var target = path.points[NextStop].Node.Position;
         var from = vehicle!.Node.Position;
+        RouteAhead.Show(map!, path, NextStop, from);
         var metres = Vector3.Distance(from, target);
-        SetShown(arrow, metres > ArrowHideDistance);
         if (Alive.Is(beacon))
         {
             beacon!.Node.Position = target;
         }
 
-        if (Alive.Is(arrow))
+        if (Alive.Is(arrow) && metres <= ArrowHideDistance)
         {
-            var flat = new Vector3(target.X - from.X, 0f, target.Z - from.Z);
-            var yaw = flat.LengthSquared() > 0.01f ? MathF.Atan2(flat.X, flat.Z) : 0f;
-            arrow!.Node.SetPositionAndRotation(from + new Vector3(0f, ArrowHeightOver(vehicle), 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
+            SetShown(arrow, false);
+        }
+        else if (Alive.Is(arrow))
+        {
+            PlaceArrow(arrow!, from + new Vector3(0f, ArrowHeightOver(vehicle), 0f), target - from);
         }
 
         ShowLabel(NextStop, path.points[NextStop].Name);
         ShowMetres((int)MathF.Round(metres));
+    }
+
+    /// <summary>Hovers the arrow at <paramref name="at"/> (or ahead of it, lower, where it would reach
+    /// into the HUD's cards), pointing the way <paramref name="toObjective"/>, turned to the camera.</summary>
+    private void PlaceArrow(SceneObject pointer, Vector3 at, Vector3 toObjective)
+    {
+        if (!Alive.Is(eye))
+        {
+            SetShown(pointer, true);
+            var flat = new Vector3(toObjective.X, 0f, toObjective.Z);
+            var yaw = flat.LengthSquared() > 0.01f ? MathF.Atan2(flat.X, flat.Z) : 0f;
+            pointer.Node.SetPositionAndRotation(at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
+            return;
+        }
+
+        var view = new ArrowFacing.Eye(eye!.Node.Position, eye.Node.Rotation, eye.FieldOfView);
+        var (position, rotation, scale) = ArrowFacing.Facing(at, toObjective, view, hudTop);
+        SetShown(pointer, scale > 0f);
+        pointer.Node.SetPositionAndRotation(position, rotation);
+        pointer.Node.LocalScale = new Vector3(scale);
     }
 
     /// <summary>The level's ending is on screen: nothing is left to point at.</summary>

@@ -14,10 +14,12 @@ public sealed partial class PopWindows
     private bool _resultShown;
 
     /// <summary>Opens the pause window and halts the countdown. Does nothing while a result window
-    /// is open: the level is over, and resuming would let a paid or failed level run on.</summary>
+    /// is open: the level is over, and resuming would let a paid or failed level run on. Nor over
+    /// the instructions window: the countdown has not started, and the window's OK is the only way
+    /// on from there.</summary>
     public void Pause()
     {
-        if (IsResultOpen)
+        if (IsResultOpen || IsOpen(InstructionsCan))
         {
             return;
         }

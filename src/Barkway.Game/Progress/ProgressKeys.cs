@@ -35,4 +35,8 @@ public static class ProgressKeys
     /// <summary>int: how far behind the vehicle the chase camera rides (<see cref="CameraDistance"/>);
     /// absent means normal.</summary>
     public const string CameraDistance = "CameraDistance";
+
+    /// <summary>int: 1 when the minimap turns with the vehicle (heading up); absent or any other
+    /// value keeps north at the top.</summary>
+    public const string MapHeadingUp = "MapHeadingUp";
 }

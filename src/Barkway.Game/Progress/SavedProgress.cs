@@ -156,4 +156,16 @@ public sealed class SavedProgress(PersistentStore store, Log? log = null, string
         Store.SetFloat(ProgressKeys.SfxVolume, sfxVolume);
         Store.Flush();
     }
+
+    /// <summary>True when the minimap turns with the vehicle; a fresh save keeps north up. Each
+    /// change is flushed at once, as the settings window has no save button.</summary>
+    public bool MapHeadingUp
+    {
+        get => Store.GetInt(ProgressKeys.MapHeadingUp) == 1;
+        set
+        {
+            Store.SetInt(ProgressKeys.MapHeadingUp, value ? 1 : 0);
+            Store.Flush();
+        }
+    }
 }

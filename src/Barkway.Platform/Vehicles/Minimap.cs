@@ -4,13 +4,15 @@ namespace Barkway.Platform.Vehicles;
 
 /// <summary>
 /// A top-down map of the area around a tracked object, worked out without drawing anything so the
-/// host only has to paint it. The map is north-up: world +Z (north) points to the top of the
-/// map and +X (east) to the right, so marked points stay still on screen while the target's arrow
-/// turns; a heading-up map would make every marker swing with each turn of the wheel.
+/// host only has to paint it. By default the map is north-up: world +Z (north) points to the top
+/// of the map and +X (east) to the right, so marked points stay still on screen while the target's
+/// arrow turns. With <see cref="HeadingUp"/> the map turns with the target instead, so that what
+/// lies ahead of it is always at the top and its arrow always points up.
 /// <para>Map coordinates are normalised: (0, 0) is the panel's top-left corner, (1, 1) its
 /// bottom-right, (0.5, 0.5) the map's centre; <see cref="ViewSize"/> world metres span the
 /// panel's width; points outside 0–1 lie beyond the panel. <see cref="Roads"/> gives the host
-/// the road lines to draw under the markers.</para>
+/// the road lines to draw under the markers, and <see cref="Route"/> the way to the next stop
+/// drawn over them.</para>
 /// <para>The object in <see cref="target"/> is read in every late update, so a new one set at any
 /// time is tracked from the next frame on at the latest.</para>
 /// </summary>
@@ -20,6 +22,8 @@ public sealed class Minimap : Component
     /// sets it by this name.</summary>
     public SceneObject? target;
 
+    // Room for a long way round from the start, so that the list does not grow in mid-level.
+    private readonly List<Vector3> _route = new(64);
     private float _viewSize = 120f;
 
     /// <summary>World metres across the map (the zoom); above 1 and finite, or refused with a warning.</summary>
@@ -51,6 +55,15 @@ public sealed class Minimap : Component
     /// <summary>Road centre lines, in world space, drawn under the markers.</summary>
     public List<MinimapRoad> Roads { get; } = [];
 
+    /// <summary>True: the map turns with the tracked target, its heading to the top of the map;
+    /// false: north stays at the top.</summary>
+    public bool HeadingUp { get; set; }
+
+    /// <summary>The way the player is shown to take, in world space, first point to last, drawn as
+    /// a line over the roads. The game fills it (see <see cref="ClearRoute"/> and
+    /// <see cref="AddRoutePoint"/>); anything that follows what the screen shows reads it here.</summary>
+    public IReadOnlyList<Vector3> Route => _route;
+
     /// <summary>The object tracked since the last late update, or null.</summary>
     public SceneObject? TrackedTarget { get; private set; }
 
@@ -70,15 +83,37 @@ public sealed class Minimap : Component
     /// <summary>Where the tracked target's arrow goes, in map coordinates.</summary>
     public Vector2 TargetPoint => MapPoint(TargetPosition);
 
+    /// <summary>How far the map is turned: radians clockwise from north of the world direction at
+    /// the top of the map (the target's heading on a heading-up map, else 0).</summary>
+    public float MapHeading => HeadingUp && HasTarget ? TargetHeading : 0f;
+
+    /// <summary>Which way the target's arrow points on the map: radians clockwise from the top of
+    /// the map (always 0, straight up, on a heading-up map).</summary>
+    public float ArrowHeading => TargetHeading - MapHeading;
+
     /// <summary>Map coordinates of a world position (its height is ignored); outside 0–1 when it is
     /// beyond the panel.</summary>
     public Vector2 MapPoint(Vector3 world)
     {
         var center = Center;
-        return new Vector2(
-            0.5f + ((world.X - center.X) / _viewSize),
-            0.5f - ((world.Z - center.Z) / _viewSize));
+        var east = (world.X - center.X) / _viewSize;
+        var north = (world.Z - center.Z) / _viewSize;
+        var turn = MapHeading;
+        if (turn != 0f)
+        {
+            // Turning the map clockwise by the heading turns the world under it the other way.
+            var (sin, cos) = MathF.SinCos(turn);
+            (east, north) = ((east * cos) - (north * sin), (east * sin) + (north * cos));
+        }
+
+        return new Vector2(0.5f + east, 0.5f - north);
     }
+
+    /// <summary>Empties <see cref="Route"/>.</summary>
+    public void ClearRoute() => _route.Clear();
+
+    /// <summary>Adds a point to the end of <see cref="Route"/>.</summary>
+    public void AddRoutePoint(Vector3 world) => _route.Add(world);
 
     /// <summary>True when a map point lies on the panel.</summary>
     public static bool IsOnMap(Vector2 mapPoint) => mapPoint.X is >= 0f and <= 1f && mapPoint.Y is >= 0f and <= 1f;

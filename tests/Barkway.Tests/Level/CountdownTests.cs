@@ -241,6 +241,30 @@ public sealed class CountdownTests
     }
 
     [Fact]
+    public void PauseOverTheInstructions_DoesNothing_AndOkStillStartsTheLevel()
+    {
+        var (game, rig) = LevelRig.Start();
+        using var _ = game;
+        game.Seconds(2.1);
+        Assert.True(rig.Windows.InstructionsCan!.ActiveSelf);
+
+        rig.PressPause(game);
+        rig.Windows.Pause();
+        game.Seconds(0.5);
+
+        Assert.False(rig.Windows.CanPause!.Object.ActiveSelf);
+        Assert.True(rig.Windows.playerCN!.ActiveSelf);
+        Assert.True(rig.Windows.InstructionsCan.ActiveSelf);
+        Assert.Equal(1f, game.Engine.Time.TimeScale);
+
+        rig.Windows.Ok();
+        game.Frames(1);
+        Assert.False(rig.Windows.timeStop);
+        rig.PressPause(game);
+        Assert.True(rig.Windows.CanPause.Object.ActiveSelf);
+    }
+
+    [Fact]
     public void ResumeWithinATenthOfPausing_DropsThePendingFreeze()
     {
         var (game, rig) = LevelRig.Start();

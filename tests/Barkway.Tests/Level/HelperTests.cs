@@ -232,10 +232,10 @@ public sealed class HelperTests
     }
 
     [Fact]
-    public void TextEffect_Interrupted_KeepsWhatItTyped_AndTheNextEnablingTypesJustThat()
+    public void TextEffect_Interrupted_KeepsWhatItTyped_AndGoesOnFromThereWhenEnabledAgain()
     {
         var f = new Typewriter();
-        using var game = f.Build("abc");
+        using var game = f.Build("abcd");
         game.Seconds(0.2);
         Assert.Equal("ab", f.Text.Text);
 
@@ -244,10 +244,32 @@ public sealed class HelperTests
         Assert.Equal("ab", f.Text.Text);
 
         f.Effect.Object.SetActive(true);
-        Assert.Equal("a", f.Text.Text);
+        Assert.Equal("abc", f.Text.Text);
+        game.Seconds(0.13);
+        Assert.Equal("abcd", f.Text.Text);
         game.Seconds(1);
-        Assert.Equal("ab", f.Text.Text);
+        Assert.Equal("abcd", f.Text.Text);
         Assert.Equal(0, game.Engine.Scheduler.RunningRoutines);
+
+        // A line typed to its end shows whole when enabled again, without typing it again.
+        f.Effect.Object.SetActive(false);
+        f.Effect.Object.SetActive(true);
+        Assert.Equal("abcd", f.Text.Text);
+    }
+
+    [Fact]
+    public void TextEffect_GivenAnotherTextWhileOff_TypesThatWhenEnabledAgain()
+    {
+        var f = new Typewriter();
+        using var game = f.Build("abcd");
+        game.Seconds(0.2);
+        f.Effect.Object.SetActive(false);
+        f.Text.Text = "xyz";
+
+        f.Effect.Object.SetActive(true);
+        Assert.Equal("x", f.Text.Text);
+        game.Seconds(1);
+        Assert.Equal("xyz", f.Text.Text);
     }
 
     [Fact]

@@ -140,4 +140,71 @@ public sealed class MinimapTests
         game.Frames(1);
         Assert.False(marker.IsShown);
     }
+
+    [Theory]
+    [InlineData(0f, 0f, -1f)]
+    [InlineData(90f, 1f, 0f)]
+    [InlineData(180f, 0f, 1f)]
+    [InlineData(-90f, -1f, 0f)]
+    [InlineData(30f, 0.5f, -0.8660254f)]
+    [InlineData(225f, -0.70710677f, 0.70710677f)]
+    public void Arrow_IsAWholeDart_PointingWhereTheTargetFaces(float yawDegrees, float screenX, float screenY)
+    {
+        using var game = Build(out var map, out var van, out _);
+        van.Node.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f);
+        game.Frames(1);
+
+        var at = new Vector2(100f, 100f);
+        var arrow = MinimapArrow.At(at, map.ArrowHeading, 20f);
+
+        // The tip lies ahead of the centre, the way the vehicle faces on a north-up, y-down screen.
+        var ahead = Vector2.Normalize(arrow.Tip - at);
+        Assert.Equal(screenX, ahead.X, 4);
+        Assert.Equal(screenY, ahead.Y, 4);
+
+        // Both halves are there and mirror each other across the line through the tip and the notch.
+        var axis = Vector2.Normalize(arrow.Tip - arrow.Notch);
+        Assert.Equal(1f, Vector2.Dot(axis, ahead), 4);
+        Assert.Equal(Vector2.Distance(arrow.Tip, arrow.LeftWing), Vector2.Distance(arrow.Tip, arrow.RightWing), 3);
+        var leftSide = Cross(axis, arrow.LeftWing - arrow.Notch);
+        var rightSide = Cross(axis, arrow.RightWing - arrow.Notch);
+        Assert.Equal(-leftSide, rightSide, 3);
+        Assert.True(rightSide > 5f, $"the wings are {rightSide} px from the centre line");
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(60f)]
+    [InlineData(-135f)]
+    public void HeadingUp_TurnsTheMapSoThatAheadIsUpAndRightIsRight(float yawDegrees)
+    {
+        using var game = Build(out var map, out var van, out _);
+        van.Node.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f);
+        map.HeadingUp = true;
+        game.Frames(1);
+
+        var ahead = map.MapPoint(van.Node.Position + (van.Node.Forward * 10f));
+        var right = map.MapPoint(van.Node.Position + (van.Node.Right * 20f));
+
+        Assert.Equal(0f, map.ArrowHeading, 4);
+        Assert.Equal(0.5f, ahead.X, 4);
+        Assert.Equal(0.4f, ahead.Y, 4);
+        Assert.Equal(0.7f, right.X, 4);
+        Assert.Equal(0.5f, right.Y, 4);
+    }
+
+    [Fact]
+    public void NorthUp_KeepsTheMapStill_AndTurnsTheArrow()
+    {
+        using var game = Build(out var map, out var van, out _);
+        van.Node.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        game.Frames(1);
+
+        Assert.Equal(MathF.PI / 2, map.ArrowHeading, 4);
+        var ahead = map.MapPoint(van.Node.Position + (van.Node.Forward * 10f));
+        Assert.Equal(0.6f, ahead.X, 4);
+        Assert.Equal(0.5f, ahead.Y, 4);
+    }
+
+    private static float Cross(Vector2 a, Vector2 b) => (a.X * b.Y) - (a.Y * b.X);
 }

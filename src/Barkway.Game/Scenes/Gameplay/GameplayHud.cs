@@ -7,7 +7,7 @@ namespace Barkway.Game.Scenes.Gameplay;
 
 /// <summary>
 /// The level's HUD: <see cref="PopWindows"/> on the canvas with the in-play overlay (pause button,
-/// objective, countdown, coins, the zone bars) and every window: instructions, pause, level
+/// objective, countdown, coins, speedometer, the zone bars) and every window: instructions, pause, level
 /// complete with its rate popup, level failed, and the screen fade into the cutscene. The countdown
 /// starts halted; the instructions' OK releases it.
 /// </summary>
@@ -20,6 +20,10 @@ internal static class GameplayHud
     public const float InstructionLineHeight = 28f;
 
     private const float OverlayInset = 16f;
+
+    /// <summary>Where the top row of the in-play cards ends (the countdown card, the deepest of
+    /// them in the middle of the screen), in reference pixels from the top.</summary>
+    public const float TopRowBottom = OverlayInset + 84f;
 
     public static Hud Build(Scene scene, int levelNo)
     {
@@ -57,7 +61,7 @@ internal static class GameplayHud
         hud.ObjectiveLabel = kit.TextAt(objective, "ObjectiveLabel", UiBox.TopLeft(18f, 0f, 310f, 64f), "", HudKit.Body, HudKit.Text, TextAlignment.Left);
         hud.ObjectiveDistance = kit.TextAt(objective, "ObjectiveDistance", UiBox.TopRight(18f, 0f, 90f, 64f), "", HudKit.Body, HudKit.Accent, TextAlignment.Right);
 
-        var timer = kit.CardAt(overlay, "TimerCard", UiBox.TopLeft((HudKit.ScreenWidth - 180f) * 0.5f, OverlayInset, 180f, 84f));
+        var timer = kit.CardAt(overlay, "TimerCard", UiBox.TopLeft((HudKit.ScreenWidth - 180f) * 0.5f, OverlayInset, 180f, TopRowBottom - OverlayInset));
         kit.TextAt(timer, "TimerTitle", UiBox.TopLeft(0f, 6f, 180f, 24f), "TIME", HudKit.Small, HudKit.Dim);
         // Until OK starts the countdown there is no time to show; "0:00" would read as time up.
         windows.TimerText = kit.TextAt(timer, "TimerText", UiBox.TopLeft(0f, 28f, 180f, 50f), "-:--", HudKit.Title, HudKit.Text);
@@ -65,6 +69,11 @@ internal static class GameplayHud
         var coins = kit.CardAt(overlay, "CoinCard", UiBox.TopRight(OverlayInset, 248f, 216f, 56f));
         kit.TextAt(coins, "CoinTitle", UiBox.TopLeft(18f, 0f, 90f, 56f), "COINS", HudKit.Small, HudKit.Dim, TextAlignment.Left);
         windows.TotalScore = kit.TextAt(coins, "TotalScore", UiBox.TopRight(18f, 0f, 110f, 56f), "0", HudKit.Heading, HudKit.Accent, TextAlignment.Right);
+
+        // Bottom right, clear of the zone bars and the boarding button in the middle.
+        var speed = kit.CardAt(overlay, "SpeedCard", UiBox.BottomRight(OverlayInset, OverlayInset, 150f, 84f));
+        hud.Speed = kit.TextAt(speed, "SpeedText", UiBox.TopLeft(0f, 4f, 150f, 50f), "0", HudKit.Title, HudKit.Text);
+        kit.TextAt(speed, "SpeedUnit", UiBox.TopLeft(0f, 54f, 150f, 24f), "km/h", HudKit.Small, HudKit.Dim);
 
         hud.BarsRoot = kit.Ui.Rect(overlay, "ZoneBarsRoot", UiBox.BottomLeft((HudKit.ScreenWidth - 460f) * 0.5f, 48f, 460f, 96f));
     }
@@ -189,6 +198,8 @@ internal sealed class Hud(PopWindows windows, ZoneBars bars)
     public TextWidget ObjectiveLabel { get; set; } = null!;
 
     public TextWidget ObjectiveDistance { get; set; } = null!;
+
+    public TextWidget Speed { get; set; } = null!;
 
     public ScreenFade Fade { get; set; } = null!;
 

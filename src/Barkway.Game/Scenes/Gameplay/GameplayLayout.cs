@@ -87,7 +87,7 @@ internal sealed class GameplayLayout
             zones[i].Object.SetActive(_layout.Zones[i].Active ?? true);
         }
 
-        BuildRoute();
+        BuildRoute(level.cam?.Object.GetComponent<Camera>());
     }
 
     private void BuildPlace()
@@ -208,7 +208,7 @@ internal sealed class GameplayLayout
         throw new SceneConfigurationException($"\"{target.Name}\" has no {wiring.Call}");
     }
 
-    private void BuildRoute()
+    private void BuildRoute(Camera? eye)
     {
         var holder = _scene.Create("Route", _root);
         var route = holder.AddComponent<LevelRoute>();
@@ -244,5 +244,10 @@ internal sealed class GameplayLayout
         marker.label = _hud.ObjectiveLabel;
         marker.card = _hud.ObjectiveLabel.Object.Parent;
         marker.distance = _hud.ObjectiveDistance;
+        marker.eye = eye;
+        marker.hudTop = (GameplayHud.TopRowBottom + 12f) / HudKit.ScreenHeight;
+        var speedometer = marker.Object.AddComponent<Speedometer>();
+        speedometer.map = _map;
+        speedometer.text = _hud.Speed;
     }
 }

@@ -14,6 +14,7 @@ internal static class GameplayModels
     private static readonly Color Tape = Color.FromArgb(255, 236, 222, 190);
     private static readonly Color Beam = Color.FromArgb(255, 255, 214, 90);
     private static readonly Color ArrowColour = Color.FromArgb(255, 255, 196, 40);
+    private static readonly Color FinColour = Color.FromArgb(255, 236, 128, 28);
 
     /// <summary>A square pad of <paramref name="size"/> metres with a bright border, lying on the road.</summary>
     public static Model Pad(float size, bool goal)
@@ -46,9 +47,20 @@ internal static class GameplayModels
         .Cylinder(new Vector3(0, 14.5f, 0), 0.16f, 12f, Beam, 8)
         .Build());
 
-    /// <summary>An arrow pointing along +Z, tipped up at the back so the chase camera sees its face.</summary>
+    /// <summary>An arrow pointing along +Z that reads as one from any side: a flat arrowhead and
+    /// shaft, wide and thin, seen from above and behind as the chase camera sees them, crossed by an
+    /// upright fin of the same outline that shows from the side. Nose and tail are level: tipping it
+    /// would lay its face edge-on to the camera whenever it points back toward the camera.</summary>
     public static Model Arrow { get; } = new("Arrow", new MeshBuilder()
-        .Box(new Vector3(0, 0, -0.35f), new Vector3(0.4f, 0.2f, 1.2f), ArrowColour, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.25f))
-        .Cone(new Vector3(0, 0, 0.55f), 0.55f, 0.8f, ArrowColour, 4, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI * 0.5f))
+        .Append(Arrowhead(ArrowColour), Matrix4x4.CreateScale(1f, 0.28f, 1f) * Matrix4x4.CreateTranslation(0f, 0f, 0.35f), Color.White)
+        .Box(new Vector3(0, 0, -0.45f), new Vector3(0.42f, 0.16f, 0.9f), ArrowColour)
+        .Append(Arrowhead(FinColour), Matrix4x4.CreateScale(0.2f, 0.62f, 0.95f) * Matrix4x4.CreateTranslation(0f, 0f, 0.33f), Color.White)
+        .Box(new Vector3(0, 0.02f, -0.45f), new Vector3(0.12f, 0.36f, 0.9f), FinColour)
         .Build());
+
+    /// <summary>The head's outline as a square cone on its side, tip along +Z, corners on the
+    /// horizontal and the vertical: flattened one way or the other it is a triangle 1.5 m across.</summary>
+    private static Mesh Arrowhead(Color colour) => new MeshBuilder()
+        .Cone(Vector3.Zero, 0.75f, 0.9f, colour, 4, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI * 0.5f))
+        .Build();
 }

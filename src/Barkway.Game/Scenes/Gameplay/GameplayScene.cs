@@ -53,6 +53,7 @@ public static class GameplayScene
         var camera = AddCamera(scene, chosen.Start);
         var map = scene.Create("Minimap").AddComponent<Minimap>();
         map.ViewSize = 120f;
+        map.HeadingUp = new SavedProgress(scene.Engine.Store).MapHeadingUp;
 
         var manager = scene.Create("Levels").AddComponent<LevelManger>();
         for (var i = 0; i < levels.Count; i++)

@@ -14,20 +14,23 @@ namespace Barkway.Game.Scenes.MainMenu;
 /// </summary>
 public static class MainMenuSettings
 {
-    private const string Controls =
+    /// <summary>Every control the game has, one action a line or two to a line, as the settings
+    /// window shows them.</summary>
+    public const string Controls =
         "Keyboard\n" +
         "Arrows or W A S D   drive and steer\n" +
-        "Space   brake\n" +
-        "P   pause      R   right the vehicle\n" +
-        "Esc   back      F11   full screen\n" +
+        "Space   brake      E   board a vehicle\n" +
+        "R   right the vehicle on the road\n" +
+        "P   pause      Esc   back\n" +
+        "F11   full screen      Enter   menus\n" +
         "Page Up / Down   turn pages\n" +
         "\n" +
         "Gamepad\n" +
         "Left stick   steer\n" +
         "Right / left trigger   drive / reverse\n" +
-        "X   brake      Start   pause\n" +
-        "B   back      Shoulders   turn pages\n" +
-        "D-pad and A   menus";
+        "X   brake      Y   board a vehicle\n" +
+        "Start   pause      B   back\n" +
+        "D-pad and A   menus      Shoulders   pages";
 
     public static AnimatedPanel Build(ScreenKit kit, Frontend.MainMenu menu)
     {
@@ -57,6 +60,7 @@ public static class MainMenuSettings
         toggle.label = fullscreen.Object.GetComponentInChildren<TextWidget>(includeInactive: true);
         fullscreen.OnClick.Add(toggle.Toggle, "FullscreenToggle.Toggle");
         AddCameraDistance(kit, card);
+        AddMapHeading(kit, card);
 
         kit.Ui.Image(card, "ControlsCard", UiBox.TopRight(32f, 84f, 400f, 400f), Theme.CardRaised);
         kit.Text(card, "ControlsTitle", UiBox.TopRight(48f, 96f, 368f, 32f), "Controls", Theme.ButtonSize, TextAlignment.Left);
@@ -74,6 +78,15 @@ public static class MainMenuSettings
         var toggle = button.Object.AddComponent<CameraDistanceToggle>();
         toggle.label = button.Object.GetComponentInChildren<TextWidget>(includeInactive: true);
         button.OnClick.Add(toggle.Toggle, "CameraDistanceToggle.Toggle");
+    }
+
+    /// <summary>The minimap's north-up or heading-up switch, under the controls.</summary>
+    private static void AddMapHeading(ScreenKit kit, SceneObject card)
+    {
+        var button = kit.Button(card, "MapHeadingButton", UiBox.BottomRight(32f, 36f, 400f, 56f), MapHeadingToggle.NorthUpText, Theme.Secondary, fontSize: Theme.BodySize);
+        var toggle = button.Object.AddComponent<MapHeadingToggle>();
+        toggle.label = button.Object.GetComponentInChildren<TextWidget>(includeInactive: true);
+        button.OnClick.Add(toggle.Toggle, "MapHeadingToggle.Toggle");
     }
 
     /// <summary>One labelled slider with "-" and "+" buttons, the <paramref name="row"/>-th from the top.</summary>

@@ -1,0 +1,63 @@
+using Barkway.Game.Scenes;
+using Barkway.Game.Scenes.MainMenu;
+using Barkway.Platform.UI;
+using Barkway.Platform.Vehicles;
+using Barkway.Tests.Gameplay;
+using Barkway.Tests.Support;
+
+namespace Barkway.Tests.Frontend;
+
+public sealed class SettingsHelpAndMapTests
+{
+    [Theory]
+    [InlineData("Arrows or W A S D", "drive and steer")]
+    [InlineData("Space", "brake")]
+    [InlineData("E", "board a vehicle")]
+    [InlineData("R", "right the vehicle")]
+    [InlineData("P", "pause")]
+    [InlineData("Esc", "back")]
+    [InlineData("F11", "full screen")]
+    [InlineData("Page Up / Down", "turn pages")]
+    [InlineData("Left stick", "steer")]
+    [InlineData("Right / left trigger", "drive / reverse")]
+    [InlineData("X", "brake")]
+    [InlineData("Y", "board a vehicle")]
+    [InlineData("Start", "pause")]
+    [InlineData("B", "back")]
+    [InlineData("Shoulders", "pages")]
+    public void ControlsHelp_NamesEveryControl_WithWhatItDoes(string control, string action)
+    {
+        var lines = MainMenuSettings.Controls.Split('\n');
+
+        Assert.Contains(lines, line => line.StartsWith($"{control}   {action}", StringComparison.Ordinal) || line.Contains($"   {control}   {action}", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void MapSwitch_IsSaved_AndTheNextLevelsMapTurnsWithTheVehicle()
+    {
+        using var game = TestGame.WithSavedValues(_ => { }, [.. GameScenes.Game.Select(s => (s.Name, s.Build))]);
+        game.Engine.Scenes.LoadScene("MainMenu");
+        game.Engine.Scenes.ApplyRequest();
+        game.Frames(2);
+        var button = game.Scene.AllObjects().First(o => o.Name == "MapHeadingButton");
+        var label = button.GetComponentInChildren<TextWidget>(includeInactive: true)!;
+        Assert.Equal("Map: north up", label.Text);
+
+        button.GetComponent<Button>()!.OnClick.Invoke(game.Log);
+        Assert.Equal("Map: heading up", label.Text);
+        Assert.Equal(1, game.Engine.Store.GetInt("MapHeadingUp"));
+
+        game.Engine.Store.SetInt("LevelNo", 1);
+        game.Engine.Scenes.LoadScene("Loading");
+        game.Engine.Scenes.ApplyRequest();
+        game.Frames(2);
+        Assert.True(game.Scene.FindFirst<Minimap>()!.HeadingUp);
+    }
+
+    [Fact]
+    public void FreshSave_KeepsTheLevelsMapNorthUp()
+    {
+        using var game = GameplayRig.Start(1, 0);
+        Assert.False(game.Scene.FindFirst<Minimap>()!.HeadingUp);
+    }
+}
