@@ -80,10 +80,10 @@ public static class MainMenuSettings
         button.OnClick.Add(toggle.Toggle, "CameraDistanceToggle.Toggle");
     }
 
-    /// <summary>The minimap's north-up or heading-up switch, under the controls.</summary>
+    /// <summary>The minimap's north-up or heading-up switch, under the camera's.</summary>
     private static void AddMapHeading(ScreenKit kit, SceneObject card)
     {
-        var button = kit.Button(card, "MapHeadingButton", UiBox.BottomRight(32f, 36f, 400f, 56f), MapHeadingToggle.NorthUpText, Theme.Secondary, fontSize: Theme.BodySize);
+        var button = kit.Button(card, "MapHeadingButton", UiBox.TopLeft(352f, 488f, 200f, 56f), MapHeadingToggle.NorthUpText, Theme.Secondary, fontSize: Theme.BodySize);
         var toggle = button.Object.AddComponent<MapHeadingToggle>();
         toggle.label = button.Object.GetComponentInChildren<TextWidget>(includeInactive: true);
         button.OnClick.Add(toggle.Toggle, "MapHeadingToggle.Toggle");
