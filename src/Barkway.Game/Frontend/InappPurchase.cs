@@ -2,6 +2,7 @@ using System.Globalization;
 using Barkway.Game.Ads;
 using Barkway.Game.Progress;
 using Barkway.Game.Ui;
+using Barkway.Game.Vehicles;
 using Barkway.Platform;
 using Barkway.Platform.Ads;
 using Barkway.Platform.UI;
@@ -205,7 +206,14 @@ public sealed class InappPurchase : Component
         }
 
         _onShowResult ??= HandleShowResult;
-        video.Show(RewardedPlacement, _onShowResult);
+        video.Show(RewardedPlacement, _onShowResult, RewardLine());
+    }
+
+    /// <summary>What the video gives, said on it: "Unlocks the Quad Bike", by the name the garage shows.</summary>
+    private string RewardLine()
+    {
+        var name = (uint)SelectedCarIndex < (uint)VehicleCatalogue.All.Count ? VehicleCatalogue.All[SelectedCarIndex].Name : SelectedPlayer().Name;
+        return $"Unlocks the {name}";
     }
 
     /// <summary>The price text: "Free" for exactly 0, otherwise up to seven significant digits.</summary>

@@ -20,6 +20,9 @@ public sealed class MainMenu : Component
     public Slider? sound;
     public AudioSource? audio;
 
+    /// <summary>Opens the store links and says on screen when they cannot be opened.</summary>
+    public BrowserNotice? browser;
+
     protected override void OnStart() => Time.TimeScale = 1f;
 
     protected override void OnUpdate()
@@ -57,9 +60,9 @@ public sealed class MainMenu : Component
         }
     }
 
-    public void MoreGames() => Engine.Desktop.OpenUrl(DeploymentSettings.Of(Engine).DeveloperPageUrl);
+    public void MoreGames() => BrowserNotice.Open(browser, Engine, DeploymentSettings.Of(Engine).DeveloperPageUrl);
 
-    public void RateUs() => Engine.Desktop.OpenUrl(DeploymentSettings.Of(Engine).StoreListingUrl);
+    public void RateUs() => BrowserNotice.Open(browser, Engine, DeploymentSettings.Of(Engine).StoreListingUrl);
 
     public void NowRate() => RateUs();
 

@@ -1,5 +1,6 @@
 using Barkway.Game.Levels;
 using Barkway.Game.Progress;
+using Barkway.Game.Ui;
 using Barkway.Platform.Ads;
 
 namespace Barkway.Game.Level;
@@ -64,9 +65,9 @@ public sealed partial class PopWindows
     public void Rate()
     {
         Require(RateCan, nameof(RateCan)).Hide();
-        Engine.Desktop.OpenUrl(AdNetworks.Of(Engine).Settings.StoreListingUrl);
+        BrowserNotice.Open(browser, Engine, AdNetworks.Of(Engine).Settings.StoreListingUrl);
     }
 
     /// <summary>Opens the maker's page on the store.</summary>
-    public void MoreGames() => Engine.Desktop.OpenUrl(AdNetworks.Of(Engine).Settings.DeveloperPageUrl);
+    public void MoreGames() => BrowserNotice.Open(browser, Engine, AdNetworks.Of(Engine).Settings.DeveloperPageUrl);
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Barkway.Game.Ads;
 using Barkway.Game.Progress;
+using Barkway.Game.Ui;
 using Barkway.Platform;
 using Barkway.Platform.Input;
 using Barkway.Platform.UI;
@@ -42,6 +43,9 @@ public sealed partial class PopWindows : Component
     public static PopWindows? ins => ClassInstance.Of<PopWindows>();
 
     public Allads? Adsobj;
+
+    /// <summary>Opens the rate and more-games pages and says on screen when they cannot be opened.</summary>
+    public BrowserNotice? browser;
 
     // The last minutes and seconds written, so the text is rebuilt once a second, not every frame.
     private float _shownMinutes = float.NaN;

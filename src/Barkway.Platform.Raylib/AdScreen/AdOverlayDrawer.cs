@@ -10,12 +10,14 @@ namespace Barkway.Platform.Raylib.AdScreen;
 /// <summary>
 /// Draws the full-screen ad over everything: the house ad as a card for the advertised title (the
 /// overlay's artwork: its picture, name and tagline, and "Play now") over a dimmed screen, the video
-/// as a playing frame with its countdown and a progress bar, the splash as a full-screen title. The
-/// close button shows when the overlay says so, lit while the pointer is over it.
+/// as a playing frame with its countdown and a progress bar, the splash as a full-screen title with
+/// a bar running down to the moment it closes itself. Every ad carries its "Ad" mark in the top-left
+/// corner; in the top-right a ring counts down to the close button, which then shows, lit while the
+/// pointer is over it.
 /// </summary>
 internal sealed unsafe class AdOverlayDrawer : IDisposable
 {
-    private const int MaxCountdown = 10;
+    private const int MaxRingDigit = 9;
 
     private static readonly Rl.Color Dim = new(8, 10, 18, 190);
     private static readonly Rl.Color Card = new(255, 248, 236, 255);
@@ -41,7 +43,9 @@ internal sealed unsafe class AdOverlayDrawer : IDisposable
     private readonly NativeText _playNow = new("Play now");
     private readonly NativeText _sponsored = new("Sponsored");
     private readonly NativeText _loading = new();
-    private readonly NativeText[] _countdown = new NativeText[MaxCountdown + 1];
+    private readonly NativeText _marker = new();
+    private readonly NativeText _countdown = new();
+    private readonly NativeText[] _ringDigits = new NativeText[MaxRingDigit + 1];
 
     public AdOverlayDrawer(UiFonts fonts, GameIdentity identity)
     {
@@ -49,9 +53,9 @@ internal sealed unsafe class AdOverlayDrawer : IDisposable
         _accent = identity.Accent.ToRaylib();
         _accentLit = WidgetTint.Lit(identity.Accent).ToRaylib();
         _accentDeep = identity.AccentDeep.ToRaylib();
-        for (var i = 0; i <= MaxCountdown; i++)
+        for (var i = 0; i <= MaxRingDigit; i++)
         {
-            _countdown[i] = new NativeText(string.Create(CultureInfo.InvariantCulture, $"Reward in {i} s"));
+            _ringDigits[i] = new NativeText(i.ToString(CultureInfo.InvariantCulture));
         }
     }
 
@@ -66,6 +70,8 @@ internal sealed unsafe class AdOverlayDrawer : IDisposable
         _title.Set(artwork.Title);
         _tagline.Set(artwork.Tagline);
         _loading.Set(artwork.LoadingLine);
+        _marker.Set(overlay.Marker);
+        _countdown.Set(overlay.CountdownText);
         var layout = AdOverlayLayout.For(overlay.Kind, screenSize);
         Rl.Raylib.DrawRectangle(0, 0, (int)screenSize.X, (int)screenSize.Y, Dim);
         switch (overlay.Kind)
@@ -77,13 +83,19 @@ internal sealed unsafe class AdOverlayDrawer : IDisposable
                 DrawVideo(layout, artwork, overlay.SecondsLeft, time);
                 break;
             default:
-                DrawSplash(layout, artwork, time);
+                DrawSplash(layout, artwork, overlay.SplashSecondsLeft, time);
                 break;
         }
 
+        var onLight = overlay.Kind == AdOverlayKind.HouseAd;
+        DrawMarker(layout, onLight);
         if (overlay.IsCloseButtonVisible)
         {
-            DrawClose(layout, pointer.Hovered == AdOverlayHit.Close, pointer.Pressed == AdOverlayHit.Close, overlay.Kind == AdOverlayKind.HouseAd);
+            DrawClose(layout, pointer.Hovered == AdOverlayHit.Close, pointer.Pressed == AdOverlayHit.Close, onLight);
+        }
+        else
+        {
+            DrawCloseCountdown(layout, overlay.CloseButtonSecondsLeft, onLight);
         }
     }
 
@@ -94,7 +106,9 @@ internal sealed unsafe class AdOverlayDrawer : IDisposable
         _playNow.Dispose();
         _sponsored.Dispose();
         _loading.Dispose();
-        foreach (var text in _countdown)
+        _marker.Dispose();
+        _countdown.Dispose();
+        foreach (var text in _ringDigits)
         {
             text.Dispose();
         }
@@ -151,13 +165,15 @@ internal sealed unsafe class AdOverlayDrawer : IDisposable
         Rl.Raylib.DrawRectangleRounded(bar, 1f, 4, new Rl.Color(255, 255, 255, 90));
         Rl.Raylib.DrawRectangleRounded(bar with { Width = bar.Width * played }, 1f, 4, _accent);
 
-        var seconds = Math.Clamp((int)MathF.Ceiling(secondsLeft), 0, MaxCountdown);
-        var label = new Rl.Rectangle(body.X + (24 * s), body.Bottom - (84 * s), 190 * s, 42 * s);
+        // The label grows with its line, which names the reward when the video gives one.
+        var size = 20 * s;
+        var width = Rl.Raylib.MeasureTextEx(_fonts.Bold, _countdown.Pointer, size, size / 40f).X + (36 * s);
+        var label = new Rl.Rectangle(body.X + (24 * s), body.Bottom - (84 * s), MathF.Max(190 * s, width), 42 * s);
         Rl.Raylib.DrawRectangleRounded(label, 0.5f, 8, new Rl.Color(0, 0, 0, 150));
-        Centred(_fonts.Bold, _countdown[seconds], new Vector2(label.X + (label.Width * 0.5f), label.Y + (label.Height * 0.5f)), 20 * s, White);
+        Centred(_fonts.Bold, _countdown, new Vector2(label.X + (label.Width * 0.5f), label.Y + (label.Height * 0.5f)), size, White);
     }
 
-    private void DrawSplash(AdOverlayLayout layout, AdArtwork artwork, double time)
+    private void DrawSplash(AdOverlayLayout layout, AdArtwork artwork, float secondsLeft, double time)
     {
         var body = layout.Body;
         var s = layout.Scale;
@@ -166,6 +182,39 @@ internal sealed unsafe class AdOverlayDrawer : IDisposable
         ArtworkPainter.Draw(artwork.Picture, middle - new Vector2(0, 70 * s), Fit(artwork, 384f, 240f) * s, MathF.Abs(MathF.Sin((float)time * 6f)) * 2f);
         Centred(_fonts.Bold, _title, middle + new Vector2(0, 110 * s), 84 * s, White);
         Centred(_fonts.Regular, _loading, middle + new Vector2(0, 170 * s), 22 * s, new Rl.Color(255, 240, 220, 255));
+
+        // The time until the splash closes by itself, running down along the bottom edge.
+        var left = Math.Clamp(secondsLeft / AdOverlay.SplashLength, 0f, 1f);
+        var bar = new Rl.Rectangle(body.X, body.Bottom - (6 * s), body.Width, 6 * s);
+        Rl.Raylib.DrawRectangleRec(bar, new Rl.Color(0, 0, 0, 60));
+        Rl.Raylib.DrawRectangleRec(bar with { Width = bar.Width * left }, new Rl.Color(255, 255, 255, 200));
+    }
+
+    /// <summary>"Ad" and the network's name in a pill in the body's top-left corner.</summary>
+    private void DrawMarker(AdOverlayLayout layout, bool onLight)
+    {
+        var s = layout.Scale;
+        var size = 16 * s;
+        var measured = Rl.Raylib.MeasureTextEx(_fonts.Bold, _marker.Pointer, size, size / 40f);
+        var pill = new Rl.Rectangle(layout.Body.X + (14 * s), layout.Body.Y + (14 * s), measured.X + (24 * s), 30 * s);
+        Rl.Raylib.DrawRectangleRounded(pill, 0.5f, 8, onLight ? new Rl.Color(28, 34, 48, 220) : new Rl.Color(0, 0, 0, 150));
+        Centred(_fonts.Bold, _marker, new Vector2(pill.X + (pill.Width * 0.5f), pill.Y + (pill.Height * 0.5f)), size, White);
+    }
+
+    /// <summary>Where the close button will be: a ring that fills as its delay runs out, with the
+    /// whole seconds left in it.</summary>
+    private void DrawCloseCountdown(AdOverlayLayout layout, float secondsLeft, bool onLight)
+    {
+        var r = layout.CloseButton;
+        var centre = r.Centre;
+        var radius = r.Width * 0.5f;
+        var passed = 1f - Math.Clamp(secondsLeft / AdOverlay.CloseButtonDelay, 0f, 1f);
+        Rl.Raylib.DrawCircleV(centre, radius, onLight ? Ink : new Rl.Color(0, 0, 0, 150));
+        var thick = MathF.Max(2f, 4f * layout.Scale);
+        Rl.Raylib.DrawRing(centre, radius - thick, radius, 0f, 360f, 36, new Rl.Color(255, 255, 255, 70));
+        Rl.Raylib.DrawRing(centre, radius - thick, radius, -90f, -90f + (360f * passed), 36, White);
+        var digit = Math.Clamp((int)MathF.Ceiling(secondsLeft), 0, MaxRingDigit);
+        Centred(_fonts.Bold, _ringDigits[digit], centre, 20 * layout.Scale, White);
     }
 
     /// <summary>Pixels a picture unit (at a layout scale of 1) that fit the picture into a box of

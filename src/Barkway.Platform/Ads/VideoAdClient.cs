@@ -60,8 +60,10 @@ public sealed class VideoAdClient : OneLoadAdClient
     public void Show() => Show(DefaultPlacement, null);
 
     /// <summary>Shows a video at <paramref name="placementId"/>; <paramref name="onResult"/> is called
-    /// once, at the start of a later frame, with finished, skipped or failed.</summary>
-    public void Show(string placementId, Action<VideoShowResult>? onResult)
+    /// once, at the start of a later frame, with finished, skipped or failed. <paramref name="reward"/>
+    /// is what watching it to the end gives, shown on the video ("Unlocks the Quad Bike"); empty
+    /// for a video that gives nothing.</summary>
+    public void Show(string placementId, Action<VideoShowResult>? onResult, string reward = "")
     {
         LogCall("Show", placementId);
         var scripted = Networks.TakeVideoResult();
@@ -83,7 +85,7 @@ public sealed class VideoAdClient : OneLoadAdClient
 
         AdOverlayEnd? forced = scripted == VideoShowResult.Skipped ? AdOverlayEnd.Closed
             : scripted == VideoShowResult.Finished ? AdOverlayEnd.Finished : null;
-        if (!Networks.Overlay.TryOpen(Role, AdOverlayKind.Video, this, forced))
+        if (!Networks.Overlay.TryOpen(Role, AdOverlayKind.Video, this, forced, reward ?? ""))
         {
             Report(onResult, VideoShowResult.Failed);
             return;

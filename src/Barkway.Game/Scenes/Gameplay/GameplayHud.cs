@@ -42,6 +42,9 @@ internal static class GameplayHud
         BuildFail(kit, canvas, windows);
         hud.Fade = BuildFade(kit, canvas);
 
+        // Over the windows, since the rate popup's Rate is pressed on top of the level-complete one.
+        windows.browser = BrowserNotice.Build(kit.Ui, canvas, UiBox.BottomLeft(OverlayInset, 24f, HudKit.ScreenWidth - (2 * OverlayInset), 44f));
+
         // While a window is up the pause button behind it cannot take the keyboard or pad focus:
         // the window's main button does.
         var modal = canvas.AddComponent<ModalPanels>();

@@ -48,6 +48,7 @@ public static class MainMenuScene
         modal.panels = [menu.Setting, menu.exit];
         modal.behind = buttons;
         modal.backCloses = true;
+        menu.browser = BrowserNotice.Build(kit.Ui, canvas, UiBox.BottomLeft(Theme.Margin, 104f, 1280f - (2 * Theme.Margin), 44f));
         CheckLevelList(kit);
     }
 
