@@ -61,6 +61,27 @@ public sealed class GarageRewardTests
     }
 
     [Theory]
+    [InlineData(1, "Unlocks the Quad Bike")]
+    [InlineData(2, "Unlocks the Tractor")]
+    public void WatchVideo_SaysOnTheVideoWhichVehicleItUnlocks(int vehicle, string reward)
+    {
+        using var game = FrontGame.With(GarageFixture.Build(), store => store.SetInt("PlayerScore", 100));
+        game.Frames(AdGame.LoadFrames);
+        var overlay = AdNetworks.Of(game.Engine).Overlay;
+        overlay.ClosesAtOnce = false;
+        for (var i = 0; i < vehicle; i++)
+        {
+            game.Garage().NextBtn();
+        }
+
+        game.Garage().WatchVideo();
+
+        Assert.Equal(AdOverlayKind.Video, overlay.Kind);
+        Assert.Equal(reward, overlay.Reward);
+        Assert.Equal($"{reward} in 5 s", overlay.CountdownText);
+    }
+
+    [Theory]
     [InlineData(VideoShowResult.Skipped, "[info] The ad was skipped before reaching the end.")]
     [InlineData(VideoShowResult.Failed, "[error] The ad failed to be shown.")]
     public void SkippedOrFailedVideo_OnlyLogs(VideoShowResult result, string line)

@@ -22,7 +22,7 @@ public sealed class FullScreenAdHoldTests
     [InlineData("location interstitial at OK", 2.5)]
     [InlineData("location interstitial at OK", 60)]
     [InlineData("preload interstitial while driving", 30)]
-    [InlineData("splash while driving", 8)]
+    [InlineData("splash while driving", 4.5)]
     [InlineData("video while driving", 0)]
     public void CountdownAndVehicle_StandStillBehindTheAd_AndGoOnWhenItCloses(string ad, double secondsUp)
     {
@@ -77,8 +77,10 @@ public sealed class FullScreenAdHoldTests
         Assert.True(Vector3.Distance(position, body.Position) <= (velocity.Length() * 2f * Frame) + 0.01f, "the vehicle jumped on when the ad closed");
     }
 
-    [Fact]
-    public void SplashOverTheLevelStart_HoldsTheInstructionsBack_TillTwoSecondsAfterItCloses()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SplashOverTheLevelStart_HoldsTheInstructionsBack_TillTwoSecondsAfterItCloses(bool closedByThePlayer)
     {
         using var game = new PilotedGame(level: 1, vehicle: 0);
         var overlay = AdNetworks.Of(game.Engine).Overlay;
@@ -87,10 +89,20 @@ public sealed class FullScreenAdHoldTests
         // The loading screen shows its splash and loads the level behind it.
         game.Engine.RunFrame(Frame);
         Assert.Equal(AdOverlayKind.Splash, overlay.Kind);
-        RunFrames(game, 10 * 60);
+        RunFrames(game, (int)(4.8 * 60));
         Assert.False(Windows!.InstructionsCan!.ActiveSelf, "the instructions opened behind the splash");
+        if (closedByThePlayer)
+        {
+            Assert.True(overlay.Close());
+        }
+        else
+        {
+            // Nobody closes it: it goes away by itself five seconds after it opened.
+            Assert.True(overlay.IsVisible, "the splash closed itself before five seconds");
+            RunFrames(game, 15);
+            Assert.False(overlay.IsVisible, "the splash should close itself after five seconds");
+        }
 
-        Assert.True(overlay.Close());
         RunFrames(game, (int)(1.9 * 60));
         Assert.False(Windows.InstructionsCan.ActiveSelf, "the instructions opened before 2 s of play");
         RunFrames(game, 12);

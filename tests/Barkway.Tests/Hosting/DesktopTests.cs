@@ -22,8 +22,20 @@ public sealed class DesktopTests
         Assert.Equal(opened, WebAddress.IsWeb(url));
 
         using var log = new Log(echoToStandardError: false);
-        new LoggingDesktop(log).OpenUrl(url ?? "");
+        Assert.Equal(opened, new LoggingDesktop(log).OpenUrl(url ?? ""));
         Assert.Equal(opened, log.Contains("Open address"));
         Assert.Equal(!opened, log.Contains("Refused to open"));
+    }
+
+    [Fact]
+    public void SystemDesktop_WithNoOpenerOnTheMachine_SaysItCouldNotOpen()
+    {
+        using var log = new Log(echoToStandardError: false);
+
+        var opened = new SystemDesktop(log, "/nonexistent/barkway-test-opener").OpenUrl("https://store.example.com/apps/barkway");
+
+        Assert.False(opened);
+        Assert.True(log.Contains("Could not open https://store.example.com/apps/barkway: "));
+        Assert.False(log.Contains("Open address"));
     }
 }

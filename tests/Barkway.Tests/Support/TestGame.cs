@@ -1,4 +1,5 @@
 using Barkway.Platform;
+using Barkway.Platform.Hosting;
 using Barkway.Platform.Storage;
 
 namespace Barkway.Tests.Support;
@@ -12,7 +13,7 @@ public sealed class TestGame : IDisposable
 
     private readonly PersistentStore? _ownStore;
 
-    private TestGame(PersistentStore? store, Action<PersistentStore>? prepare)
+    private TestGame(PersistentStore? store, Action<PersistentStore>? prepare, Func<Log, IDesktop>? desktop = null)
     {
         Log = new Log(() => Engine!.Time.UnscaledTime, echoToStandardError: false);
         if (store == null)
@@ -22,7 +23,7 @@ public sealed class TestGame : IDisposable
         }
 
         prepare?.Invoke(store);
-        Engine = new Platform.Engine(Log, store);
+        Engine = new Platform.Engine(Log, store, desktop?.Invoke(Log));
     }
 
     public Platform.Engine Engine { get; }
@@ -42,6 +43,11 @@ public sealed class TestGame : IDisposable
     /// before the first scene loads.</summary>
     public static TestGame WithSavedValues(Action<PersistentStore> prepare, params (string Name, Action<Scene> Build)[] scenes) =>
         Start(new TestGame(null, prepare), scenes);
+
+    /// <summary>As <see cref="WithSavedValues"/>, on the desktop <paramref name="desktop"/> makes
+    /// (from the game's log) instead of the headless one.</summary>
+    public static TestGame WithDesktop(Func<Log, IDesktop> desktop, Action<PersistentStore> prepare, params (string Name, Action<Scene> Build)[] scenes) =>
+        Start(new TestGame(null, prepare, desktop), scenes);
 
     private static TestGame Start(TestGame game, (string Name, Action<Scene> Build)[] scenes)
     {
