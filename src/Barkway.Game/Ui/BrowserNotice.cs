@@ -58,8 +58,8 @@ public sealed class BrowserNotice : Component
         }
 
         var shown = LogText.Excerpt(url ?? "", AddressWidth);
-        Require(label, nameof(label)).Text = WebAddress.IsWeb(url)
-            ? $"Could not open a browser: {shown}"
+        Require(label, nameof(label)).Text = string.IsNullOrWhiteSpace(url) ? "This link has no address set"
+            : WebAddress.IsWeb(url) ? $"Could not open a browser: {shown}"
             : $"Could not open \"{shown}\": not a web address";
         Object.SetActive(true);
         _hideAt = Time.UnscaledTime + ShowSeconds;

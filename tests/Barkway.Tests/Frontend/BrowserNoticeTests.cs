@@ -1,9 +1,9 @@
 using Barkway.Game.Frontend;
 using Barkway.Game.Level;
 using Barkway.Game.Scenes;
+using Barkway.Game.Ui;
 using Barkway.Platform;
 using Barkway.Platform.Hosting;
-using Barkway.Game.Ui;
 using Barkway.Tests.Ads;
 using Barkway.Tests.Support;
 
@@ -74,7 +74,21 @@ public sealed class BrowserNoticeTests
         Assert.Equal($"Could not open a browser: {Developer}", Text(game));
     }
 
-    private static TestGame Start(string link, Func<Log, IDesktop> desktop)
+    [Theory]
+    [InlineData("market://details?id=barkway", "Could not open \"market://details?id=barkway\": not a web address")]
+    [InlineData("", "This link has no address set")]
+    public void LinkThatIsNoWebAddress_SaysWhyItDoesNotOpen(string listing, string notice)
+    {
+        using var game = Start("menu Rate", log => new LoggingDesktop(log), listing);
+
+        Press(game, "menu Rate");
+        game.Frames(1);
+
+        Assert.True(Notice(game).ActiveSelf);
+        Assert.Equal(notice, Text(game));
+    }
+
+    private static TestGame Start(string link, Func<Log, IDesktop> desktop, string listing = Listing)
     {
         var game = TestGame.WithDesktop(
             desktop,
@@ -84,7 +98,7 @@ public sealed class BrowserNoticeTests
                 store.SetInt("SelectedCarIndex", 0);
             },
             [.. GameScenes.Game.Select(s => (s.Name, s.Build))]);
-        game.Engine.Services.Register(StoreLinks.Settings(Listing, Developer));
+        game.Engine.Services.Register(StoreLinks.Settings(listing, Developer));
         game.Engine.Scenes.LoadScene(link.StartsWith("menu", StringComparison.Ordinal) ? SceneNames.MainMenu : "Loading");
         game.Engine.Scenes.ApplyRequest();
         game.Frames(2);

@@ -48,7 +48,8 @@ public static class MainMenuScene
         modal.panels = [menu.Setting, menu.exit];
         modal.behind = buttons;
         modal.backCloses = true;
-        menu.browser = BrowserNotice.Build(kit.Ui, canvas, UiBox.BottomLeft(Theme.Margin, 104f, 1280f - (2 * Theme.Margin), 44f));
+        // Over the key hints along the bottom, clear of the menu's buttons.
+        menu.browser = BrowserNotice.Build(kit.Ui, canvas, UiBox.BottomLeft(Theme.Margin, 16f, 1280f - (2 * Theme.Margin), 48f));
         CheckLevelList(kit);
     }
 
