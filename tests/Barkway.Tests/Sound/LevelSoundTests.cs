@@ -1,0 +1,118 @@
+using Barkway.Game.Level;
+using Barkway.Game.Scenes.Gameplay;
+using Barkway.Platform;
+using Barkway.Platform.Audio;
+using Barkway.Platform.UI;
+using Barkway.Platform.Vehicles;
+using Barkway.Tests.Autopilot;
+using GameLevel = Barkway.Game.Level.Level;
+
+namespace Barkway.Tests.Sound;
+
+/// <summary>The level's events, each heard in the mix: the frames after the event carry sound where
+/// the frames before it were silent (the engine note and the music held at zero to make the silence).</summary>
+public sealed class LevelSoundTests
+{
+    private const int Rate = AudioClips.SampleRate;
+
+    /// <summary>Level 1 in the van, started (its instructions closed), the engine and music silent.</summary>
+    private static (PilotedGame Game, RecordedMix Mix) StartedLevel()
+    {
+        var game = new PilotedGame(1, 0);
+        var mix = RecordedMix.On(game.Engine);
+        Run(game, 3.0);
+        Assert.Equal(GameplayScene.Name, game.Engine.Scenes.ActiveSceneName);
+        PopWindows.ins!.Ok();
+        Run(game, 1.5);
+        Quieten(game);
+        Run(game, 0.5);
+        return (game, mix);
+    }
+
+    private static void Quieten(PilotedGame game)
+    {
+        AudioSystem.Of(game.Engine).Mixer.SetFloat("musicVolume", AudioMixer.SilentDecibels);
+        var roots = game.Engine.Scenes.Active!.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            Quieten(roots[i]);
+        }
+    }
+
+    private static void Quieten(SceneObject obj)
+    {
+        if (obj.GetComponent<EngineNote>() is { } note)
+        {
+            note.IdleVolume = 0f;
+            note.FullVolume = 0f;
+        }
+
+        for (var i = 0; i < obj.Children.Count; i++)
+        {
+            Quieten(obj.Children[i]);
+        }
+    }
+
+    private static void Run(PilotedGame game, double seconds)
+    {
+        for (var i = 0; i < (int)Math.Round(seconds * 60); i++)
+        {
+            game.Engine.RunFrame(1 / 60.0);
+        }
+    }
+
+    public static TheoryData<string> Events => ["dog boards", "pause button", "level complete", "level failed", "goal cutscene"];
+
+    [Theory]
+    [MemberData(nameof(Events))]
+    public void EachEvent_IsHeardAfterSilence(string happening)
+    {
+        var (game, mix) = StartedLevel();
+        using var _ = game;
+        var at = mix.Count;
+        switch (happening)
+        {
+            case "dog boards":
+                GameLevel.ins!.StartLevel();
+                break;
+            case "pause button":
+                game.Engine.Scenes.Active!.Find("PauseButton")!.GetComponent<Button>()!.Click();
+                break;
+            case "level complete":
+                PopWindows.ins!.LevelUp(true);
+                break;
+            case "level failed":
+                PopWindows.ins!.LevelFail(true);
+                break;
+            default:
+                GameLevel.ins!.CutSceneOn();
+                break;
+        }
+
+        Run(game, 0.4);
+
+        Assert.True(mix.Energy(at - (Rate / 4), Rate / 4) < 1e-4, $"silence before {happening}: {mix.Energy(at - (Rate / 4), Rate / 4)}");
+        Assert.True(mix.Energy(at, Rate * 3 / 10) > 0.02, $"sound after {happening}: {mix.Energy(at, Rate * 3 / 10)}");
+        Assert.True(mix.Mixdown.Peak < 1f);
+    }
+
+    [Fact]
+    public void LevelMusic_PlaysDistinctFromTheMenus_AndDucksUnderThePauseWindow()
+    {
+        var (game, mix) = StartedLevel();
+        using var _ = game;
+        var music = game.Engine.Scenes.Active!.Find("LevelMusic")!.GetComponent<AudioSource>()!;
+        AudioSystem.Of(game.Engine).Mixer.SetFloat("musicVolume", 0f);
+        Run(game, 1.0);
+        var clear = mix.Energy(mix.Count - (Rate / 2), Rate / 2);
+
+        PopWindows.ins!.Pause();
+        Run(game, 1.0);
+        var ducked = mix.Energy(mix.Count - (Rate / 2), Rate / 2);
+
+        Assert.True(music.IsPlaying);
+        Assert.Equal("level_music", music.Clip);
+        Assert.True(clear > 0.03, $"music heard in the level: {clear}");
+        Assert.InRange(ducked / clear, 0.1, 0.35);
+    }
+}
