@@ -1,3 +1,4 @@
+using Barkway.Autopilot;
 using Barkway.Game.Level;
 using Barkway.Game.Scenes.Gameplay;
 using Barkway.Platform;
@@ -94,6 +95,18 @@ public sealed class LevelSoundTests
         Assert.True(mix.Energy(at - (Rate / 4), Rate / 4) < 1e-4, $"silence before {happening}: {mix.Energy(at - (Rate / 4), Rate / 4)}");
         Assert.True(mix.Energy(at, Rate * 3 / 10) > 0.02, $"sound after {happening}: {mix.Energy(at, Rate * 3 / 10)}");
         Assert.True(mix.Mixdown.Peak < 1f);
+    }
+
+    [Fact]
+    public void APlayedLevel_NeverClips()
+    {
+        using var game = new PilotedGame(1, 0);
+        var mix = RecordedMix.On(game.Engine);
+        var played = game.PlayLevel();
+
+        Assert.Equal(AutoplayOutcome.Completed, played.Outcome);
+        Assert.True(mix.Count > Rate * 10, "a level's worth of sound");
+        Assert.InRange(mix.Mixdown.Peak, 0.2f, 0.99f);
     }
 
     [Fact]
