@@ -23,7 +23,7 @@ public sealed class Dogs : Component
             }
 
             dog.SetActive(true);
-            GameSounds.Play(GameClips.Bark);
+            GameSounds.Play(GameClips.Bark, 0.85f);
             var mesh = dog.GetComponentInChildren<SkinnedMesh>(includeInactive: true)
                 ?? throw new SceneConfigurationException($"dog \"{dog.Name}\" has no SkinnedMesh");
             mesh.Material = material;

@@ -62,11 +62,21 @@ public sealed class LevelSoundTests
         }
     }
 
-    public static TheoryData<string> Events => ["dog boards", "pause button", "level complete", "level failed", "goal cutscene"];
+    /// <summary>Each event, and the stretch after it (in seconds) that its own sound fills: past the
+    /// 0.32 s whoosh of a window opening with it, and before the cutscene's second bark.</summary>
+    public static TheoryData<string, double, double> Events => new()
+    {
+        { "dog boards", 0.0, 0.2 },
+        { "pause button", 0.0, 0.03 },
+        { "pause window", 0.08, 0.3 },
+        { "level complete", 0.4, 0.7 },
+        { "level failed", 0.4, 0.9 },
+        { "goal cutscene", 0.4, 0.65 },
+    };
 
     [Theory]
     [MemberData(nameof(Events))]
-    public void EachEvent_IsHeardAfterSilence(string happening)
+    public void EachEvent_IsHeardAfterSilence(string happening, double from, double to)
     {
         var (game, mix) = StartedLevel();
         using var _ = game;
@@ -79,6 +89,9 @@ public sealed class LevelSoundTests
             case "pause button":
                 game.Engine.Scenes.Active!.Find("PauseButton")!.GetComponent<Button>()!.Click();
                 break;
+            case "pause window":
+                PopWindows.ins!.Pause();
+                break;
             case "level complete":
                 PopWindows.ins!.LevelUp(true);
                 break;
@@ -90,10 +103,11 @@ public sealed class LevelSoundTests
                 break;
         }
 
-        Run(game, 0.4);
+        Run(game, 1.0);
+        var after = mix.Energy(at + (int)(from * Rate), (int)((to - from) * Rate));
 
         Assert.True(mix.Energy(at - (Rate / 4), Rate / 4) < 1e-4, $"silence before {happening}: {mix.Energy(at - (Rate / 4), Rate / 4)}");
-        Assert.True(mix.Energy(at, Rate * 3 / 10) > 0.02, $"sound after {happening}: {mix.Energy(at, Rate * 3 / 10)}");
+        Assert.True(after > 0.05, $"sound after {happening}: {after}");
         Assert.True(mix.Mixdown.Peak < 1f);
     }
 

@@ -26,6 +26,19 @@ public sealed class MixdownTests
         return (game, mix, music!, effect!);
     }
 
+    /// <summary>A source holding a square clip of <paramref name="length"/> samples, not yet played.</summary>
+    private static (TestGame Game, RecordedMix Mix, AudioSource Shot) OneShot(int length)
+    {
+        AudioSource? shot = null;
+        var game = TestGame.With(scene =>
+        {
+            AudioClips.Of(scene.Engine).Add("blip", Square(length, 0.5f));
+            shot = scene.Create("Shot").AddComponent<AudioSource>();
+            shot.Clip = "blip";
+        });
+        return (game, RecordedMix.On(game.Engine), shot!);
+    }
+
     private static AudioSource Loop(Platform.Scene scene, string name, string group)
     {
         var source = scene.Create(name).AddComponent<AudioSource>();
@@ -82,17 +95,11 @@ public sealed class MixdownTests
     [Fact]
     public void OneShot_SoundsForItsLengthThenIsReportedFinished()
     {
-        AudioSource? shot = null;
-        using var game = TestGame.With(scene =>
-        {
-            AudioClips.Of(scene.Engine).Add("blip", Square(Rate / 4, 0.5f));
-            shot = scene.Create("Shot").AddComponent<AudioSource>();
-            shot.Clip = "blip";
-        });
-        var mix = RecordedMix.On(game.Engine);
+        var (game, mix, shot) = OneShot(Rate / 4);
+        using var _ = game;
         game.Frames(6);
         var start = mix.Count;
-        shot!.Play();
+        shot.Play();
         game.Seconds(0.5);
 
         Assert.True(mix.Energy(start - (Rate / 10), Rate / 10) < 1e-6, "silence before the play");
@@ -104,16 +111,10 @@ public sealed class MixdownTests
     [Fact]
     public void DoublePitch_EndsAOneShotInHalfTheTime()
     {
-        AudioSource? shot = null;
-        using var game = TestGame.With(scene =>
-        {
-            AudioClips.Of(scene.Engine).Add("blip", Square(Rate / 2, 0.5f));
-            shot = scene.Create("Shot").AddComponent<AudioSource>();
-            shot.Clip = "blip";
-        });
-        var mix = RecordedMix.On(game.Engine);
+        var (game, mix, shot) = OneShot(Rate / 2);
+        using var _ = game;
         game.Frames(1);
-        shot!.Pitch = 2f;
+        shot.Pitch = 2f;
         shot.Play();
         game.Seconds(0.3);
 
