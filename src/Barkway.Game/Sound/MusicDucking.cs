@@ -8,7 +8,8 @@ namespace Barkway.Game.Sound;
 /// <summary>
 /// Plays a music loop on its object and lowers it under a full-screen ad and under the windows
 /// listed in <see cref="panels"/> (the pause window) while they show, gliding on unscaled time so
-/// it moves while the game is frozen.
+/// it moves while the game is frozen. A volume someone else gives the source (the menu's music
+/// slider) becomes the level in the clear.
 /// </summary>
 public sealed class MusicDucking : Component
 {
@@ -22,8 +23,9 @@ public sealed class MusicDucking : Component
 
     private AudioSource? _music;
     private float _level = 1f;
+    private float _written = float.NaN;
 
-    /// <summary>The music's own volume in the clear.</summary>
+    /// <summary>The music's own volume in the clear: the source's volume when the component is made.</summary>
     public float Volume { get; set; } = 1f;
 
     /// <summary>The source playing the music; null until the component is made.</summary>
@@ -40,12 +42,14 @@ public sealed class MusicDucking : Component
         source.Loop = true;
         source.Volume = volume;
         source.PlayOnEnable = true;
-        var ducking = obj.AddComponent<MusicDucking>();
-        ducking.Volume = volume;
-        return ducking;
+        return obj.AddComponent<MusicDucking>();
     }
 
-    protected override void OnCreate() => _music = Object.GetComponent<AudioSource>();
+    protected override void OnCreate()
+    {
+        _music = Object.GetComponent<AudioSource>();
+        Volume = _music?.Volume ?? 1f;
+    }
 
     protected override void OnUpdate()
     {
@@ -54,10 +58,16 @@ public sealed class MusicDucking : Component
             return;
         }
 
+        if (!float.IsNaN(_written) && _music.Volume != _written)
+        {
+            Volume = Math.Clamp(_music.Volume / _level, 0f, 1f);
+        }
+
         var target = Ducked() ? DuckedLevel : 1f;
         var glide = GlidePerSecond * Time.UnscaledDeltaTime;
         _level = _level < target ? MathF.Min(target, _level + glide) : MathF.Max(target, _level - glide);
         _music.Volume = Volume * _level;
+        _written = _music.Volume;
     }
 
     private bool Ducked()

@@ -1,7 +1,9 @@
 using Barkway.Autopilot;
 using Barkway.Game.Level;
 using Barkway.Game.Scenes.Gameplay;
+using Barkway.Game.Sound;
 using Barkway.Platform;
+using Barkway.Platform.Ads;
 using Barkway.Platform.Audio;
 using Barkway.Platform.UI;
 using Barkway.Platform.Vehicles;
@@ -124,7 +126,7 @@ public sealed class LevelSoundTests
     }
 
     [Fact]
-    public void LevelMusic_PlaysDistinctFromTheMenus_AndDucksUnderThePauseWindow()
+    public void LevelMusic_PlaysDistinctFromTheMenus_AndDucksUnderAnAdAndThePauseWindow()
     {
         var (game, mix) = StartedLevel();
         using var _ = game;
@@ -137,9 +139,31 @@ public sealed class LevelSoundTests
         Run(game, 1.0);
         var ducked = mix.Energy(mix.Count - (Rate / 2), Rate / 2);
 
+        PopWindows.ins!.Resume();
+        var overlay = AdNetworks.Of(game.Engine).Overlay;
+        overlay.ClosesAtOnce = false;
+        PopWindows.ins!.Adsobj!.ShowLocationInterstitial();
+        Run(game, 1.0);
+        var underAd = mix.Energy(mix.Count - (Rate / 2), Rate / 2);
+
+        Assert.True(overlay.IsVisible);
+        Assert.InRange(underAd / clear, 0.1, 0.35);
         Assert.True(music.IsPlaying);
         Assert.Equal("level_music", music.Clip);
         Assert.True(clear > 0.03, $"music heard in the level: {clear}");
         Assert.InRange(ducked / clear, 0.1, 0.35);
+    }
+
+    [Fact]
+    public void MusicDucking_KeepsAVolumeTheMenuSliderGave()
+    {
+        MusicDucking? ducking = null;
+        using var game = Support.TestGame.With(scene => ducking = MusicDucking.AddTo(scene, "MenuMusic", "music", 0.8f));
+        game.Frames(2);
+        ducking!.Music!.Volume = 0.3f;
+        game.Frames(10);
+
+        Assert.Equal(0.3f, ducking.Music.Volume, 3);
+        Assert.Equal(0.3f, ducking.Volume, 3);
     }
 }

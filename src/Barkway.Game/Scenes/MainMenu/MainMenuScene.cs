@@ -40,7 +40,7 @@ public static class MainMenuScene
         music.Loop = true;
         music.Volume = 0.8f;
         music.PlayOnEnable = true;
-        music.Object.AddComponent<MusicDucking>().Volume = music.Volume;
+        music.Object.AddComponent<MusicDucking>();
         menu.audio = music;
 
         var buttons = BuildMenu(kit, menu);
