@@ -1,4 +1,5 @@
 using Barkway.Platform.Ads;
+using Barkway.Platform.Audio;
 using Barkway.Platform.Raylib.Sound;
 using Barkway.Platform.Raylib.Widgets;
 using Barkway.Platform.UI;
@@ -20,11 +21,12 @@ public sealed partial class RaylibHost
         _ui = new UiLayer(Engine, _drawer.Fonts, _router);
         Engine.InputSources.Insert(0, _router);
 
-        ISoundOutput? output = DeviceOutput.TryOpen();
+        var clips = AudioClips.Of(Engine);
+        ISoundOutput? output = DeviceOutput.TryOpen(clips);
         if (output == null)
         {
             Engine.Log.Warning("No audio device; running silent");
-            output = new SilentOutput();
+            output = new SilentOutput(clips);
         }
 
         _sound = new SoundPlayer(Engine, output);

@@ -20,6 +20,9 @@ public sealed class CommandLine
 
     public bool Bench { get; private set; }
 
+    /// <summary>The WAV file a headless run renders its sound into.</summary>
+    public string? AudioOut { get; private set; }
+
     /// <summary>The autopilot plays the levels as a player would, for someone to watch.</summary>
     public bool Autoplay { get; private set; }
 
@@ -44,6 +47,7 @@ public sealed class CommandLine
           --script FILE      run a scenario script, then quit (exit 0 pass, 1 failed expectation, 2 bad script)
           --screenshot FILE  with --frames or --script, write the last frame as a PNG
           --bench            print frame-time percentiles after the run
+          --audio-out FILE   with --headless, render the game's sound into FILE (mono 16-bit WAV, 22050 Hz)
           --autoplay [keyboard]
                              the autopilot plays the levels (with --bench: one level, measured while it drives);
                              with keyboard, as a person at the keyboard: keys on or off, 0.25 s to react,
@@ -79,7 +83,7 @@ public sealed class CommandLine
                 case "--help" or "-h":
                     line.Help = true;
                     break;
-                case "--store" or "--scene" or "--script" or "--screenshot" or "--frames" or "--print-level":
+                case "--store" or "--scene" or "--script" or "--screenshot" or "--frames" or "--print-level" or "--audio-out":
                     error = ValueProblem(arg, i + 1 < args.Count ? args[++i] : null) ?? line.Assign(arg, args[i]);
                     if (error != null)
                     {
@@ -103,6 +107,11 @@ public sealed class CommandLine
         if (PrintLevel != null && (Scene != null || Frames != null || Script != null || Screenshot != null || Bench || Autoplay))
         {
             return "--print-level only writes a level out; it starts no game to run, script, measure or capture";
+        }
+
+        if (AudioOut != null && !Headless)
+        {
+            return "--audio-out renders the sound of a headless run; with a window the sound goes to the speakers";
         }
 
         if (Autoplay && Script != null)
@@ -150,6 +159,9 @@ public sealed class CommandLine
                 break;
             case "--screenshot":
                 Screenshot = value;
+                break;
+            case "--audio-out":
+                AudioOut = value;
                 break;
             default:
                 if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var number))

@@ -98,6 +98,11 @@ public static class Launcher
             return CannotStart;
         }
 
+        if (line.AudioOut != null && host is HeadlessHost headless)
+        {
+            headless.RenderAudioTo(line.AudioOut);
+        }
+
         using var stop = StopOnSignal(engine);
         engine.Scenes.LoadScene(start);
         engine.Scenes.ApplyRequest();

@@ -1,9 +1,11 @@
+using Barkway.Game.Sound;
 using Barkway.Platform;
 using Barkway.Platform.Rendering;
 
 namespace Barkway.Game.Level;
 
-/// <summary>The dog models a vehicle can carry, hidden until a level puts its dog on the vehicle.</summary>
+/// <summary>The dog models a vehicle can carry, hidden until a level puts its dog on the vehicle,
+/// when it barks as it boards.</summary>
 public sealed class Dogs : Component
 {
     public List<SceneObject?> dogs = [];
@@ -21,6 +23,7 @@ public sealed class Dogs : Component
             }
 
             dog.SetActive(true);
+            GameSounds.Play(GameClips.Bark, 0.85f);
             var mesh = dog.GetComponentInChildren<SkinnedMesh>(includeInactive: true)
                 ?? throw new SceneConfigurationException($"dog \"{dog.Name}\" has no SkinnedMesh");
             mesh.Material = material;

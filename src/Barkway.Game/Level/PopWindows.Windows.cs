@@ -1,4 +1,5 @@
 using Barkway.Game.Progress;
+using Barkway.Game.Sound;
 using Barkway.Platform;
 
 namespace Barkway.Game.Level;
@@ -59,6 +60,7 @@ public sealed partial class PopWindows
 
         _resultShown = true;
         PlayerScore();
+        GameSounds.Play(GameClips.Coins, 0.8f);
         Require(CanLevelUp, nameof(CanLevelUp)).SetActive(true);
         Require(playerCN, nameof(playerCN)).SetActive(false);
         timeStop = true;
@@ -82,6 +84,7 @@ public sealed partial class PopWindows
         Require(playerCN, nameof(playerCN)).SetActive(false);
         Require(fTotalScore, nameof(fTotalScore)).Text = CoinText();
         Require(CanLevelfail, nameof(CanLevelfail)).SetActive(true);
+        GameSounds.Play(GameClips.Fail);
         timeStop = true;
         Invoke(nameof(wait), FreezeDelay);
     }

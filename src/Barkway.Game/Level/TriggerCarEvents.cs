@@ -1,3 +1,4 @@
+using Barkway.Game.Sound;
 using Barkway.Platform;
 using Barkway.Platform.Physics;
 using Barkway.Platform.UI;
@@ -18,6 +19,9 @@ public sealed class TriggerCarEvents : SwitchedZone
     /// <summary>Fill per scaled second for each of the van's colliders inside.</summary>
     public const float FillRate = 0.33333334f;
 
+    /// <summary>Ticks heard while the bar fills from empty to full.</summary>
+    public const int TicksPerFill = 10;
+
     public EditorEvent? TriggerEnter;
     public ImageWidget? bar;
     public SceneObject? box;
@@ -32,7 +36,9 @@ public sealed class TriggerCarEvents : SwitchedZone
         var fill = Require(bar, nameof(bar));
         if (fill.FillAmount != 1f)
         {
+            var before = fill.FillAmount;
             fill.FillAmount += Time.DeltaTime * FillRate;
+            FillSounds(before, fill.FillAmount);
         }
 
         if (TriggerEnter != null && fill.FillAmount == 1f)
@@ -48,6 +54,19 @@ public sealed class TriggerCarEvents : SwitchedZone
         if (IsVan(other))
         {
             Require(bar, nameof(bar)).FillAmount = 0f;
+        }
+    }
+
+    /// <summary>A tick each tenth of the bar, rising as it fills, and the chime as it completes.</summary>
+    private static void FillSounds(float before, float after)
+    {
+        if (after >= 1f)
+        {
+            GameSounds.Play(GameClips.Chime);
+        }
+        else if (MathF.Floor(after * TicksPerFill) > MathF.Floor(before * TicksPerFill))
+        {
+            GameSounds.Play(GameClips.Tick, 0.8f, 0.8f + (0.5f * after));
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Drawing;
 using System.Numerics;
+using Barkway.Game.Sound;
 using Barkway.Platform;
 using Barkway.Platform.Audio;
 using Barkway.Platform.UI;
@@ -23,6 +24,7 @@ public sealed class ScreenKit
         Click = scene.Create("ClickSound", Canvas).AddComponent<AudioSource>();
         Click.Clip = "click";
         Click.Group = AudioSource.EffectsGroup;
+        GameSounds.AddTo(scene, Canvas);
     }
 
     public UiBuilder Ui { get; }
@@ -65,6 +67,7 @@ public sealed class ScreenKit
         var panel = cover.Object.AddComponent<AnimatedPanel>();
         panel.Style = PanelStyle.Fade;
         panel.Duration = Theme.PanelSeconds;
+        cover.Object.AddComponent<WhooshOnShow>();
         panel.Hidden.Add(onHidden ?? (() => panel.Object.SetActive(false)), name + ".Deactivate");
 
         card = Ui.Image(cover.Object, name + "Card", UiBox.TopLeft(0f, 0f, size.X, size.Y), Theme.Card).Object;

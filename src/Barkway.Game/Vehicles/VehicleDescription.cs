@@ -3,6 +3,7 @@ using System.Numerics;
 using Barkway.Platform;
 using Barkway.Platform.Physics;
 using Barkway.Platform.Rendering;
+using Barkway.Game.Sound;
 using Barkway.Platform.Vehicles;
 
 namespace Barkway.Game.Vehicles;
@@ -100,7 +101,8 @@ public sealed class VehicleDescription
         AddSeat(scene, vehicle, VehicleSeats.PassengerSeatName, Seats.Passenger);
         if (isPlayers)
         {
-            vehicle.AddComponent<EngineNote>();
+            vehicle.AddComponent<EngineNote>().Clip = GameClips.EngineOf(Name);
+            vehicle.AddComponent<VehicleNoises>();
         }
 
         return vehicle;

@@ -1,10 +1,11 @@
 using System.Runtime.InteropServices;
+using Barkway.Platform.Audio;
 using Rl = Raylib_cs;
 
 namespace Barkway.Platform.Raylib.Sound;
 
 /// <summary>
-/// raylib's audio device. Clips are synthesised on first use: one-shots become a sound that each
+/// raylib's audio device, playing the engine's <see cref="AudioClips"/>: one-shots become a sound that each
 /// voice plays through an alias of its own; loops stay WAV bytes in native memory that each voice
 /// streams as music, which loops without a gap.
 /// </summary>
@@ -14,12 +15,12 @@ internal sealed unsafe class DeviceOutput : ISoundOutput
 
     private readonly Dictionary<string, Clip> _clips = new(StringComparer.Ordinal);
 
-    private DeviceOutput()
-    {
-    }
+    private readonly AudioClips _registered;
+
+    private DeviceOutput(AudioClips registered) => _registered = registered;
 
     /// <summary>Opens the device; null when there is none to open.</summary>
-    public static DeviceOutput? TryOpen()
+    public static DeviceOutput? TryOpen(AudioClips registered)
     {
         Rl.Raylib.InitAudioDevice();
         if (!Rl.Raylib.IsAudioDeviceReady())
@@ -27,16 +28,17 @@ internal sealed unsafe class DeviceOutput : ISoundOutput
             return null;
         }
 
-        return new DeviceOutput();
+        return new DeviceOutput(registered);
     }
 
-    public bool HasClip(string clip) => ClipSynthesis.Seconds(clip) > 0f;
+    public bool HasClip(string clip) => _registered.Has(clip);
 
     public IVoice Open(string clip, bool loop)
     {
         if (!_clips.TryGetValue(clip, out var made))
         {
-            made = new Clip(ClipSynthesis.Make(clip) ?? []);
+            _registered.TryGet(clip, out var samples);
+            made = new Clip(samples);
             _clips.Add(clip, made);
         }
 
@@ -61,7 +63,7 @@ internal sealed unsafe class DeviceOutput : ISoundOutput
 
         public Clip(float[] samples)
         {
-            var bytes = WavData.Encode(samples, ClipSynthesis.SampleRate);
+            var bytes = WavData.Encode(samples, AudioClips.SampleRate);
             Wav = (byte*)NativeMemory.Alloc((nuint)bytes.Length);
             WavLength = bytes.Length;
             bytes.CopyTo(new Span<byte>(Wav, bytes.Length));

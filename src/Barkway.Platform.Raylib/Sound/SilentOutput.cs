@@ -1,12 +1,14 @@
+using Barkway.Platform.Audio;
+
 namespace Barkway.Platform.Raylib.Sound;
 
 /// <summary>No audio device: nothing is heard, but a one-shot still ends when its clip would have,
 /// so game code waiting for it carries on.</summary>
-internal sealed class SilentOutput : ISoundOutput
+internal sealed class SilentOutput(AudioClips clips) : ISoundOutput
 {
-    public bool HasClip(string clip) => ClipSynthesis.Seconds(clip) > 0f;
+    public bool HasClip(string clip) => clips.Has(clip);
 
-    public IVoice Open(string clip, bool loop) => new SilentVoice(ClipSynthesis.Seconds(clip), loop);
+    public IVoice Open(string clip, bool loop) => new SilentVoice(clips.Seconds(clip), loop);
 
     public void Dispose()
     {

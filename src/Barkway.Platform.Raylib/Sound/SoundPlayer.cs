@@ -32,16 +32,7 @@ internal sealed class SoundPlayer : IFrameService, IDisposable
     {
         ArgumentNullException.ThrowIfNull(time);
         _frame++;
-        _found.Clear();
-        if (_engine.Scenes.Active is { } scene)
-        {
-            var roots = scene.Roots;
-            for (var i = 0; i < roots.Count; i++)
-            {
-                Collect(roots[i]);
-            }
-        }
-
+        SceneAudioSources.Collect(_engine, _found);
         for (var i = 0; i < _found.Count; i++)
         {
             Play(_found[i], time.UnscaledDeltaTime);
@@ -59,29 +50,6 @@ internal sealed class SoundPlayer : IFrameService, IDisposable
 
         _playing.Clear();
         _output.Dispose();
-    }
-
-    private void Collect(SceneObject obj)
-    {
-        if (!obj.ActiveInHierarchy)
-        {
-            return;
-        }
-
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is AudioSource { IsActiveAndEnabled: true } source)
-            {
-                _found.Add(source);
-            }
-        }
-
-        var children = obj.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            Collect(children[i]);
-        }
     }
 
     private void Play(AudioSource source, float seconds)

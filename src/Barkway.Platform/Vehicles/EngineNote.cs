@@ -3,13 +3,17 @@ using Barkway.Platform.Audio;
 namespace Barkway.Platform.Vehicles;
 
 /// <summary>
-/// The vehicle's engine hum: a looping "engine" clip on the vehicle object whose pitch rises with
-/// road speed and throttle and whose level rises with throttle. It needs the vehicle controller on
-/// the same object and adds its own audio source.
+/// The vehicle's engine note: a looping clip (each kind of vehicle its own, "engine" unless told)
+/// on the vehicle object whose pitch rises with road speed and throttle and whose level rises with
+/// the load, the throttle held. It needs the vehicle controller on the same object and adds its own
+/// audio source.
 /// </summary>
 public sealed class EngineNote : Component
 {
-    public const string Clip = "engine";
+    public const string DefaultClip = "engine";
+
+    /// <summary>The looping clip the engine sounds with; set before the component starts.</summary>
+    public string Clip { get; set; } = DefaultClip;
 
     /// <summary>Pitch at a standstill with the throttle released.</summary>
     public float IdlePitch { get; set; } = 0.7f;

@@ -31,6 +31,8 @@ public sealed class CommandLineTests
         Assert.Equal(120, line.Frames);
         Assert.Equal("a b.txt", line.Script);
         Assert.Equal("x.png", line.Screenshot);
+        Assert.Equal("mix.wav", CommandLine.Parse(["--headless", "--audio-out", "mix.wav"], out var audioError).AudioOut);
+        Assert.Null(audioError);
     }
 
     [Theory]
@@ -58,6 +60,8 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--script", "s.txt", "--print-level", "1" }, PrintLevelRunsNothing)]
     [InlineData(new[] { "--print-level", "1", "--scene", "Gameplay" }, PrintLevelRunsNothing)]
     [InlineData(new[] { "--bench", "--print-level", "1" }, PrintLevelRunsNothing)]
+    [InlineData(new[] { "--audio-out" }, "--audio-out needs a value")]
+    [InlineData(new[] { "--audio-out", "mix.wav" }, "--audio-out renders the sound of a headless run; with a window the sound goes to the speakers")]
     public void BadArguments_GiveAClearMessage(string[] args, string message)
     {
         CommandLine.Parse(args, out var error);

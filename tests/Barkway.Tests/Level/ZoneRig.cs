@@ -33,10 +33,14 @@ internal sealed class ZoneRig
 
     /// <summary>A van whose object is named <paramref name="vanName"/>, with
     /// <paramref name="colliders"/> colliders on it (or on a child when <paramref name="onChild"/>).</summary>
-    public static (TestGame Game, ZoneRig Rig) Start(string vanName = TriggerCarEvents.VanName, int colliders = 1, bool onChild = false)
+    public static (TestGame Game, ZoneRig Rig) Start(string vanName = TriggerCarEvents.VanName, int colliders = 1, bool onChild = false, Action<Scene>? also = null)
     {
         var rig = new ZoneRig();
-        var game = TestGame.With(scene => rig.Build(scene, vanName, colliders, onChild));
+        var game = TestGame.With(scene =>
+        {
+            also?.Invoke(scene);
+            rig.Build(scene, vanName, colliders, onChild);
+        });
         return (game, rig);
     }
 

@@ -1,3 +1,4 @@
+using Barkway.Game.Sound;
 using Barkway.Platform.Audio;
 using Barkway.Platform.Raylib.Sound;
 using Barkway.Tests.Support;
@@ -14,7 +15,8 @@ public sealed class SoundPlayerTests
             source.Clip = clip;
             source.Loop = loop;
         });
-        var player = new SoundPlayer(game.Engine, new SilentOutput());
+        GameClips.Install(game.Engine);
+        var player = new SoundPlayer(game.Engine, new SilentOutput(AudioClips.Of(game.Engine)));
         game.Engine.FrameServices.Add(player);
         game.Frames(1);
         var found = game.Scene.FindFirst<AudioSource>()!;
@@ -22,14 +24,16 @@ public sealed class SoundPlayerTests
         return (game, found, player);
     }
 
+    private const double ChimeSeconds = 0.9;
+
     [Fact]
     public void OneShot_IsReportedFinishedWhenItsClipRunsOut()
     {
-        var (game, source, _) = Play(ClipSynthesis.Chime, loop: false);
+        var (game, source, _) = Play(GameClips.Chime, loop: false);
         using var owned = game;
-        game.Seconds(ClipSynthesis.Seconds(ClipSynthesis.Chime) * 0.5);
+        game.Seconds(ChimeSeconds * 0.5);
         Assert.True(source.IsPlaying);
-        game.Seconds(ClipSynthesis.Seconds(ClipSynthesis.Chime));
+        game.Seconds(ChimeSeconds);
 
         Assert.False(source.IsPlaying);
     }
@@ -37,10 +41,10 @@ public sealed class SoundPlayerTests
     [Fact]
     public void DoublePitch_EndsAOneShotInHalfTheTime()
     {
-        var (game, source, _) = Play(ClipSynthesis.Chime, loop: false);
+        var (game, source, _) = Play(GameClips.Chime, loop: false);
         using var owned = game;
         source.Pitch = 2f;
-        game.Seconds((ClipSynthesis.Seconds(ClipSynthesis.Chime) * 0.5) + 0.1);
+        game.Seconds((ChimeSeconds * 0.5) + 0.1);
 
         Assert.False(source.IsPlaying);
     }
@@ -48,7 +52,7 @@ public sealed class SoundPlayerTests
     [Fact]
     public void Loop_KeepsPlayingUntilStoppedThenItsVoiceCloses()
     {
-        var (game, source, player) = Play(ClipSynthesis.Engine, loop: true);
+        var (game, source, player) = Play(GameClips.Engine, loop: true);
         using var owned = game;
         game.Seconds(3);
         Assert.True(source.IsPlaying);
@@ -70,20 +74,6 @@ public sealed class SoundPlayerTests
 
         Assert.False(source.IsPlaying);
         Assert.Single(game.Log.Lines, line => line.Contains("no clip called \"kazoo\"", StringComparison.Ordinal));
-    }
-
-    [Theory]
-    [InlineData(ClipSynthesis.Engine)]
-    [InlineData(ClipSynthesis.Click)]
-    [InlineData(ClipSynthesis.Chime)]
-    [InlineData(ClipSynthesis.Music)]
-    public void Clips_AreTheirLengthAndStayInRange(string name)
-    {
-        var samples = ClipSynthesis.Make(name)!;
-
-        Assert.Equal((int)(ClipSynthesis.Seconds(name) * ClipSynthesis.SampleRate), samples.Length);
-        Assert.All(samples, s => Assert.InRange(s, -1f, 1f));
-        Assert.Contains(samples, s => MathF.Abs(s) > 0.05f);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Barkway.Game.Level;
 using Barkway.Game.Levels;
 using Barkway.Game.Models;
 using Barkway.Game.Places;
+using Barkway.Game.Sound;
 using Barkway.Platform;
 using Barkway.Platform.Physics;
 using Barkway.Platform.Rendering;
@@ -131,6 +132,7 @@ internal sealed class GameplayLayout
         camera.FarPlane = 300f;
         cut.AddComponent<CutScene>().dog = GameplayVehicles.Pose(dog, FigurePoses.Idle);
         cut.AddComponent<DogJumpsDown>();
+        cut.AddComponent<CutSceneSounds>();
         cut.SetActive(false);
         return cut;
     }

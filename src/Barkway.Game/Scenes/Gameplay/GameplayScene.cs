@@ -4,6 +4,7 @@ using Barkway.Game.Level;
 using Barkway.Game.Levels;
 using Barkway.Game.Places;
 using Barkway.Game.Progress;
+using Barkway.Game.Sound;
 using Barkway.Game.Ui;
 using Barkway.Platform;
 using Barkway.Platform.Rendering;
@@ -23,6 +24,9 @@ namespace Barkway.Game.Scenes.Gameplay;
 public static class GameplayScene
 {
     public const string Name = "Gameplay";
+
+    /// <summary>The level music's own volume: under the engine, over the silence.</summary>
+    public const float LevelMusicVolume = 0.4f;
 
     public static void Build(Scene scene)
     {
@@ -49,6 +53,8 @@ public static class GameplayScene
 
         scene.Create("Ads").AddComponent<Allads>();
         var hud = GameplayHud.Build(scene, index + 1);
+        GameSounds.AddTo(scene);
+        MusicDucking.AddTo(scene, "LevelMusic", GameClips.LevelMusic, LevelMusicVolume).panels.Add(hud.Windows.CanPause!);
         var vehicles = GameplayVehicles.Build(scene, DogNames(scene, levels, chosen));
         var camera = AddCamera(scene, chosen.Start);
         var map = scene.Create("Minimap").AddComponent<Minimap>();

@@ -1,5 +1,6 @@
 using System.Drawing;
 using Barkway.Platform;
+using Barkway.Game.Sound;
 using Barkway.Game.Ui;
 using Barkway.Platform.UI;
 
@@ -42,6 +43,7 @@ internal sealed class HudKit(UiBuilder ui)
         var panel = backdrop.AddComponent<AnimatedPanel>();
         panel.Style = PanelStyle.Fade;
         panel.Duration = 0.2f;
+        backdrop.AddComponent<WhooshOnShow>();
         var body = ui.Image(backdrop, name + "Panel", Centred(width, height), Window).Object;
         var grow = body.AddComponent<AnimatedPanel>();
         grow.Duration = 0.3f;
@@ -61,6 +63,7 @@ internal sealed class HudKit(UiBuilder ui)
             button.Object.AddComponent<ImageWidget>().Colour = colour;
         }
 
+        button.OnClick.Add(GameSounds.Click, "GameSounds.Click");
         button.OnClick.Add(onClick, label);
         var text = ui.Text(button.Object, name + "Text", UiBox.TopLeft(0f, 0f, box.Size.X, box.Size.Y), caption, Body);
         text.Colour = face == null ? Color.FromArgb(255, 28, 34, 48) : Text;

@@ -3,6 +3,7 @@ using Barkway.Game.Frontend;
 using Barkway.Game.Levels;
 using Barkway.Game.Progress;
 using Barkway.Game.Ui;
+using Barkway.Game.Sound;
 using Barkway.Platform;
 using Barkway.Platform.Audio;
 using Barkway.Platform.UI;
@@ -39,6 +40,7 @@ public static class MainMenuScene
         music.Loop = true;
         music.Volume = 0.8f;
         music.PlayOnEnable = true;
+        music.Object.AddComponent<MusicDucking>();
         menu.audio = music;
 
         var buttons = BuildMenu(kit, menu);

@@ -1,5 +1,6 @@
 using System.Drawing;
 using System.Numerics;
+using Barkway.Game.Sound;
 using Barkway.Platform;
 using Barkway.Platform.Audio;
 using Barkway.Platform.Physics;
@@ -29,6 +30,7 @@ public static class SandboxScene
         var counter = canvas.AddComponent<SandboxCounter>();
         counter.label = label;
 
+        GameClips.Install(scene.Engine);
         var click = scene.Create("ClickSound", canvas).AddComponent<AudioSource>();
         click.Clip = "click";
         var button = ui.Add<Button>(canvas, "CountButton", UiBox.TopLeft(44f, 184f, 140f, 56f));
