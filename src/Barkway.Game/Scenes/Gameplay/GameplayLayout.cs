@@ -15,7 +15,7 @@ namespace Barkway.Game.Scenes.Gameplay;
 /// <summary>
 /// Fills a level layout's object from its <see cref="LevelLayout"/>: the place, the start, the
 /// goal "Park", the dog waiting at the start, the zones with their HUD bars, parcels and wired
-/// events, the objective counter, the route with its marker, and the dancing-dog cutscene.
+/// events, the objective counter, the route with its marker, and the dancing-dog cutscene with its confetti.
 /// </summary>
 internal sealed class GameplayLayout
 {
@@ -129,7 +129,15 @@ internal sealed class GameplayLayout
         var camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 45f;
         camera.FarPlane = 300f;
-        cut.AddComponent<CutScene>().dog = GameplayVehicles.Pose(dog, FigurePoses.Idle);
+        var confetti = _scene.Create("Confetti", cut);
+        confetti.Node.Position = dogAt + new Vector3(0f, 0.6f, 0f);
+        var pieces = confetti.AddComponent<ParticleSystem>();
+        pieces.Capacity = CutScene.ConfettiPieces;
+        pieces.Gravity = new Vector3(0f, -3.5f, 0f);
+        pieces.Drag = 1.2f;
+        var ending = cut.AddComponent<CutScene>();
+        ending.dog = GameplayVehicles.Pose(dog, FigurePoses.Idle);
+        ending.confetti = pieces;
         cut.AddComponent<DogJumpsDown>();
         cut.SetActive(false);
         return cut;
