@@ -38,11 +38,10 @@ internal static class CountTexts
         return Clock[at]!;
     }
 
-    /// <summary>"m:ss.s", a result's time to the tenth of a second (rounded down, so a time
-    /// shown never beats the one run).</summary>
+    /// <summary>"m:ss.s", a result's time to the nearest tenth of a second.</summary>
     public static string DurationText(float seconds)
     {
-        var tenths = (int)MathF.Floor(MathF.Max(seconds, 0f) * 10f);
+        var tenths = (int)MathF.Round(MathF.Max(seconds, 0f) * 10f);
         return string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}.{2}", tenths / 600, tenths / 10 % 60, tenths % 10);
     }
 

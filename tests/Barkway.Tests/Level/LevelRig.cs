@@ -130,6 +130,7 @@ internal sealed class LevelRig
         var cut = CutSceneObject.AddComponent<CutScene>();
         cut.dog = CutSceneDog;
         Confetti = scene.Create("Confetti", CutSceneObject).AddComponent<ParticleSystem>();
+        Confetti.Capacity = 200;
         cut.confetti = Confetti;
         CutSceneObject.SetActive(false);
 

@@ -122,7 +122,7 @@ internal sealed class GameplayLayout
         var ahead = Vector3.Transform(Vector3.UnitZ, park.Node.Rotation);
         var dogAt = park.Node.Position + (ahead * 5.5f);
         var dog = Prefabs.Dog(_scene, "Dancing Dog", dogAt, 0f, _layout.Dog.Coat ?? Color.FromArgb(255, 214, 160, 92), cut);
-        dog.Node.LookAt(dogAt + ahead);
+        dog.Node.LookAt(dogAt - ahead);
         var eye = _scene.Create("CutScene Camera", cut);
         eye.Node.Position = dogAt + (ahead * 4.2f) + new Vector3(1.2f, 1.6f, 0f);
         eye.Node.LookAt(dogAt + new Vector3(0f, 0.5f, 0f));
