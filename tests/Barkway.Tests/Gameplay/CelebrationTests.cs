@@ -15,25 +15,19 @@ public sealed class CelebrationTests
     {
         using var game = GameplayRig.Start(1, 0);
         GameplayRig.PressOk(game);
-        var zones = GameplayRig.Level.Object.FindChild("Zones")!;
-        foreach (var name in new[] { "Zone 1", "Zone 2" })
-        {
-            GameplayRig.Place(zones.FindChild(name)!);
-            game.Seconds(3.5);
-        }
-
         var marker = game.Scene.FindFirst<ObjectiveMarker>()!;
         var map = game.Scene.FindFirst<Minimap>()!;
-        Assert.True(GameplayRig.Windows.playerCN!.ActiveInHierarchy);
-        Assert.True(map.IsActiveAndEnabled);
-
-        GameplayRig.Place(zones.FindChild("Goal")!);
+        GameplayRig.FillZonesThenReachGoal(game, () =>
+        {
+            Assert.True(GameplayRig.Windows.playerCN!.ActiveInHierarchy);
+            Assert.True(map.IsActiveAndEnabled);
+        });
         game.Seconds(1);
         var cut = GameplayRig.Level.CutScene!;
         Assert.True(cut.ActiveSelf);
 
         // Nothing of the HUD is left: the cards and the speedometer go with the overlay.
-        Assert.False(GameplayRig.Windows.playerCN.ActiveInHierarchy);
+        Assert.False(GameplayRig.Windows.playerCN!.ActiveInHierarchy);
         Assert.False(GameplayRig.Windows.TimerText!.Object.ActiveInHierarchy);
         Assert.False(marker.Object.GetComponent<Speedometer>()!.text!.Object.ActiveInHierarchy);
         Assert.False(map.IsActiveAndEnabled);
