@@ -19,7 +19,7 @@ public sealed class CoinCountUp : Component
     public const float Duration = 1.2f;
 
     /// <summary>Unscaled seconds before the count starts, while the window opens.</summary>
-    public const float Delay = 0.4f;
+    public const float Delay = 0.3f;
 
     private readonly string[] _texts = new string[Steps + 1];
     private float _clock;
