@@ -6,7 +6,7 @@ namespace Barkway.Platform.Raylib;
 
 /// <summary>
 /// Draws one frame of a scene: the sky gradient, then every collected renderer as one draw call
-/// through raylib's default shader, then the overlay text. Nothing here allocates once the scene's
+/// through raylib's default shader, the live particles in one batch, then the overlay text. Nothing here allocates once the scene's
 /// meshes are uploaded.
 /// </summary>
 internal sealed unsafe class SceneDrawer : IDisposable
@@ -67,6 +67,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             Rl.Raylib.DrawMesh(_meshes.Get(item.Mesh), _material, RaylibConvert.ToRaylib(item.World));
         }
 
+        ParticleDrawer.Draw(_drawList.ParticleSystems, _view);
         Rl.Raylib.EndMode3D();
         if (scene.Engine.Window.ShowSceneName)
         {

@@ -38,6 +38,13 @@ internal static class CountTexts
         return Clock[at]!;
     }
 
+    /// <summary>"m:ss.s", a result's time to the nearest tenth of a second.</summary>
+    public static string DurationText(float seconds)
+    {
+        var tenths = (int)MathF.Round(MathF.Max(seconds, 0f) * 10f);
+        return string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}.{2}", tenths / 600, tenths / 10 % 60, tenths % 10);
+    }
+
     /// <summary>"N m", for 0 to 999 metres (clamped).</summary>
     public static string MetresText(int metres)
     {

@@ -89,10 +89,12 @@ public sealed class Level : Component
     }
 
     /// <summary>The goal is reached: settles the level as won (the countdown stands still from here),
-    /// shows the cutscene in place of the chase camera and completes the level 2 s later.</summary>
+    /// hides the HUD, shows the cutscene in place of the chase camera and completes the level 2 s
+    /// later.</summary>
     public void CutSceneOn()
     {
         Require(ClassInstance.Get(PopWindows.ins), "PopWindows.ins").GoalReached();
+        Require(map, nameof(map)).Enabled = false;
         Require(CutScene, nameof(CutScene)).SetActive(true);
         Require(cam, nameof(cam)).Object.SetActive(false);
         StartRoutine(CompleteAfterCutscene());

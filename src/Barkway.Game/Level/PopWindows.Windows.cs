@@ -1,6 +1,7 @@
 using Barkway.Game.Progress;
 using Barkway.Game.Sound;
 using Barkway.Platform;
+using Barkway.Platform.UI;
 
 namespace Barkway.Game.Level;
 
@@ -9,6 +10,9 @@ public sealed partial class PopWindows
 {
     /// <summary>Coins paid for each completed level.</summary>
     public const int LevelReward = 1200;
+
+    /// <summary>Follows the best time when this run set it.</summary>
+    public const string NewBestMark = "  New best!";
 
     private bool _haltedBeforePause;
     private bool _goalReached;
@@ -39,18 +43,27 @@ public sealed partial class PopWindows
     {
         timeStop = _haltedBeforePause;
         _haltedBeforePause = false;
-        Require(playerCN, nameof(playerCN)).SetActive(true);
+
+        // Paused in the cutscene, the HUD stays hidden behind it.
+        Require(playerCN, nameof(playerCN)).SetActive(!IsSettled);
         Time.TimeScale = 1f;
         Require(CanPause, nameof(CanPause)).Hide();
     }
 
     /// <summary>The goal is reached: the level is won, and its window follows the cutscene. The
-    /// countdown stands still from here, and running out can no longer fail the level.</summary>
-    public void GoalReached() => _goalReached = true;
+    /// countdown stands still from here, and running out can no longer fail the level; the in-play
+    /// cards leave the screen to the cutscene.</summary>
+    public void GoalReached()
+    {
+        _goalReached = true;
+        Require(playerCN, nameof(playerCN)).SetActive(false);
+    }
 
-    /// <summary>Completes the level when <paramref name="trigger"/> is true: pays, opens the
-    /// level-complete window and freezes the game shortly after. Once a result window has opened it
-    /// does nothing: a level is paid once, and no second window opens over the first.</summary>
+    /// <summary>Completes the level when <paramref name="trigger"/> is true: pays, keeps the level's
+    /// best time, opens the level-complete window with the time taken, the time left and the best
+    /// time, counts the coins up to the new balance and freezes the game shortly after. Once a
+    /// result window has opened it does nothing: a level is paid once, and no second window opens
+    /// over the first.</summary>
     public void LevelUp(bool trigger)
     {
         if (!trigger || _resultShown)
@@ -59,14 +72,24 @@ public sealed partial class PopWindows
         }
 
         _resultShown = true;
+        var before = new SavedProgress(Store).CoinBalance;
         PlayerScore();
-        GameSounds.Play(GameClips.Coins, 0.8f);
+        ShowTimes();
         Require(CanLevelUp, nameof(CanLevelUp)).SetActive(true);
         Require(playerCN, nameof(playerCN)).SetActive(false);
         timeStop = true;
         var coins = CoinText();
         Require(TotalScore, nameof(TotalScore)).Text = coins;
-        Require(sTotalScore, nameof(sTotalScore)).Text = coins;
+        var balance = Require(sTotalScore, nameof(sTotalScore));
+        if (balance.Object.GetComponent<CoinCountUp>() is { } count)
+        {
+            count.Begin(before, new SavedProgress(Store).CoinBalance);
+        }
+        else
+        {
+            balance.Text = coins;
+        }
+
         Invoke(nameof(wait), FreezeDelay);
     }
 
@@ -87,6 +110,28 @@ public sealed partial class PopWindows
         GameSounds.Play(GameClips.Fail);
         timeStop = true;
         Invoke(nameof(wait), FreezeDelay);
+    }
+
+    /// <summary>Keeps the time taken as the level's best when it beats it, and writes the time
+    /// taken, the time left and the best time into the level-complete window (where it has them).</summary>
+    private void ShowTimes()
+    {
+        var progress = new SavedProgress(Store);
+        var level = levelNo > 0 ? levelNo : progress.LevelToPlay;
+        var taken = TimeTaken;
+        var newBest = progress.RecordCompletion(level, taken);
+        var best = progress.BestTime(level) ?? taken;
+        SetText(TimeTakenText, CountTexts.DurationText(taken));
+        SetText(TimeLeftText, CountTexts.DurationText(MathF.Max(myTimer, 0f)));
+        SetText(BestTimeText, newBest ? CountTexts.DurationText(best) + NewBestMark : CountTexts.DurationText(best));
+    }
+
+    private static void SetText(TextWidget? widget, string text)
+    {
+        if (widget != null)
+        {
+            widget.Text = text;
+        }
     }
 
     /// <summary>Pays the level's reward into the coin balance, which stops at the most the save

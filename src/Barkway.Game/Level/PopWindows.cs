@@ -39,6 +39,12 @@ public sealed partial class PopWindows : Component
     public TextWidget? fTotalScore;
     public TextWidget? sTotalScore;
     public SceneObject? playerCN;
+    public TextWidget? TimeTakenText;
+    public TextWidget? TimeLeftText;
+    public TextWidget? BestTimeText;
+
+    /// <summary>The level being played, counted from 1; 0 reads the stored "LevelNo".</summary>
+    public int levelNo;
 
     public static PopWindows? ins => ClassInstance.Of<PopWindows>();
 
@@ -57,6 +63,10 @@ public sealed partial class PopWindows : Component
     /// <summary>True once the level is won or failed (its window open, or the goal reached and the
     /// level-complete window to follow): nothing changes the result from then on.</summary>
     public bool IsSettled => _goalReached || _resultShown;
+
+    /// <summary>Seconds the countdown has run (the time the level took so far); pauses and the
+    /// instructions do not count.</summary>
+    public float TimeTaken { get; private set; }
 
     /// <summary>True while the level is being played: the countdown runs and no result window is open.</summary>
     public bool IsRunning => !timeStop && !IsResultOpen;
@@ -106,6 +116,7 @@ public sealed partial class PopWindows : Component
     public void ConvertTime()
     {
         myTimer -= Time.DeltaTime;
+        TimeTaken += Time.DeltaTime;
         var minutes = MathF.Floor(myTimer / 60f);
         var seconds = MathF.Floor(myTimer - (minutes * 60f));
         if (minutes.Equals(_shownMinutes) && seconds.Equals(_shownSeconds))

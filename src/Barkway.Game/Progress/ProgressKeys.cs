@@ -39,4 +39,11 @@ public static class ProgressKeys
     /// <summary>int: 1 when the minimap turns with the vehicle (heading up); absent or any other
     /// value keeps north at the top.</summary>
     public const string MapHeadingUp = "MapHeadingUp";
+
+    /// <summary>float: the fastest time a level was completed in, seconds, under this prefix and the
+    /// level's number ("BestTime1", "BestTime2", …); absent until the level is first completed.</summary>
+    public const string BestTimePrefix = "BestTime";
+
+    /// <summary>int: 1 when the camera must not shake; absent or any other value lets it.</summary>
+    public const string ReducedMotion = "ReducedMotion";
 }

@@ -168,4 +168,42 @@ public sealed class SavedProgress(PersistentStore store, Log? log = null, string
             Store.Flush();
         }
     }
+
+    /// <summary>True when the player asked for reduced motion (no camera shake). Each change is
+    /// flushed at once, as the settings window has no save button.</summary>
+    public bool ReducedMotion
+    {
+        get => Store.GetInt(ProgressKeys.ReducedMotion) == 1;
+        set
+        {
+            Store.SetInt(ProgressKeys.ReducedMotion, value ? 1 : 0);
+            Store.Flush();
+        }
+    }
+
+    /// <summary>The store key of <paramref name="level"/>'s best time.</summary>
+    public static string BestTimeKey(int level) => ProgressKeys.BestTimePrefix + level.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The fastest time <paramref name="level"/> was completed in, seconds; null before its
+    /// first completion (or for a stored time that is not a positive number).</summary>
+    public float? BestTime(int level)
+    {
+        var key = BestTimeKey(level);
+        var best = Store.GetFloat(key, float.NaN);
+        return Store.HasFloat(key) && float.IsFinite(best) && best > 0f ? best : null;
+    }
+
+    /// <summary>Keeps <paramref name="seconds"/> as <paramref name="level"/>'s best time when it is
+    /// the first completion or faster than the best so far; true when it was kept.</summary>
+    public bool RecordCompletion(int level, float seconds)
+    {
+        if (!float.IsFinite(seconds) || seconds <= 0f || BestTime(level) is { } best && best <= seconds)
+        {
+            return false;
+        }
+
+        Store.SetFloat(BestTimeKey(level), seconds);
+        Store.Flush();
+        return true;
+    }
 }

@@ -46,18 +46,6 @@ internal static class EffectClips
         return samples;
     }
 
-    /// <summary>Coins counted into the purse: eight coins, a tenth of a second apart, climbing.</summary>
-    public static float[] Coins()
-    {
-        var samples = Synth.Buffer(0.8f);
-        for (var i = 0; i < 8; i++)
-        {
-            CoinAt(samples, i * 0.1f, 1f + (i * 0.06f));
-        }
-
-        return samples;
-    }
-
     /// <summary>A woof: a falling buzzy tone with breath in it, pushed into growl.</summary>
     public static float[] Bark()
     {

@@ -15,7 +15,6 @@ public static class GameClips
     public const string Tick = "tick";
     public const string Chime = "chime";
     public const string Coin = "coin";
-    public const string Coins = "coins";
     public const string Bark = "bark";
     public const string Squeal = "squeal";
     public const string Thump = "thump";
@@ -35,7 +34,7 @@ public static class GameClips
     /// <summary>Every clip name, in the order of the sound table.</summary>
     public static IReadOnlyList<string> Names { get; } =
     [
-        Click, Whoosh, Tick, Chime, Coin, Coins, Bark, Squeal, Thump, Fanfare, Fail, MenuMusic, LevelMusic,
+        Click, Whoosh, Tick, Chime, Coin, Bark, Squeal, Thump, Fanfare, Fail, MenuMusic, LevelMusic,
         Engine, PickupEngine, QuadEngine, TractorEngine,
     ];
 
@@ -70,7 +69,6 @@ public static class GameClips
         (Tick, EffectClips.Tick()),
         (Chime, EffectClips.Chime()),
         (Coin, EffectClips.Coin()),
-        (Coins, EffectClips.Coins()),
         (Bark, EffectClips.Bark()),
         (Squeal, EffectClips.Squeal()),
         (Thump, EffectClips.Thump()),

@@ -9,15 +9,20 @@ namespace Barkway.Platform.Rendering;
 /// A dynamic rigid body and everything under it are drawn at the body's blended placement
 /// (<see cref="Physics.RigidBody.GetDrawnPlacement"/>), not at its last physics step. A figure
 /// (<see cref="SkinnedMesh"/> with a <see cref="Figure"/>) is posed here and drawn a part a call.
+/// Enabled <see cref="ParticleSystem"/>s with live particles are listed apart, for one batch.
 /// </summary>
 public sealed class DrawList
 {
     private readonly List<DrawItem> _items = new(512);
+    private readonly List<ParticleSystem> _particleSystems = new(16);
     private ViewFrustum _frustum;
     private Vector3 _eye;
     private RenderView? _view;
 
     public IReadOnlyList<DrawItem> Items => _items;
+
+    /// <summary>The enabled particle systems of active objects that have live particles.</summary>
+    public IReadOnlyList<ParticleSystem> ParticleSystems => _particleSystems;
 
     /// <summary>Renderers skipped this frame for their layer's cull distance.</summary>
     public int CulledByDistance { get; private set; }
@@ -33,6 +38,7 @@ public sealed class DrawList
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(view);
         _items.Clear();
+        _particleSystems.Clear();
         CulledByDistance = 0;
         CulledByView = 0;
         _view = view;
@@ -75,6 +81,10 @@ public sealed class DrawList
             if (components[i] is SkinnedMesh { IsEnabledState: true, Visible: true, Pose: { } pose } figure)
             {
                 ConsiderFigure(obj, figure, pose, in own, hasOffset);
+            }
+            else if (components[i] is ParticleSystem { IsEnabledState: true, Count: > 0 } particles)
+            {
+                _particleSystems.Add(particles);
             }
             else if (components[i] is Renderer { IsEnabledState: true, Visible: true, IsBatched: false, Model: { } model } renderer)
             {

@@ -17,6 +17,8 @@ namespace Barkway.Platform.Vehicles;
 /// making it jump back and forth.</para>
 /// <para>"Behind" is the vehicle's heading on the ground plane; when the vehicle points straight
 /// up or down the last heading is kept.</para>
+/// <para>A <see cref="Shake"/> jolts the camera about its place, dying away within half a second
+/// or so; with <see cref="ShakeEnabled"/> off (reduced motion) it never shakes.</para>
 /// <para>It follows the vehicle where it is drawn (<see cref="VehicleController.GetDrawnPlacement"/>),
 /// not where its last physics step left it, so that the vehicle holds still in the picture
 /// whatever the refresh rate.</para>
@@ -38,6 +40,8 @@ public sealed class FollowCamera : Component
     private float _distance = 6f;
     private float _height = 2.5f;
     private float _reach = float.PositiveInfinity;
+    private float _shake;
+    private float _shakeClock;
 
     /// <summary>The vehicle followed, or null; a vehicle whose object was destroyed counts as none.</summary>
     public VehicleController? Target => Alive.Is(_target) ? _target : null;
@@ -64,6 +68,18 @@ public sealed class FollowCamera : Component
     /// <summary>Scales the distance and height behind every vehicle (the player's near, normal or
     /// far setting); takes effect at once.</summary>
     public float DistanceScale { get; set; } = 1f;
+
+    /// <summary>False for players who asked for reduced motion: <see cref="Shake"/> does nothing.</summary>
+    public bool ShakeEnabled { get; set; } = true;
+
+    /// <summary>The widest jolt a shake gives, metres.</summary>
+    public float MaxShake { get; set; } = 0.25f;
+
+    /// <summary>How quickly a shake dies away, per second of scaled time.</summary>
+    public float ShakeDecay { get; set; } = 7f;
+
+    /// <summary>How far the shake moved the camera off its place this frame, metres.</summary>
+    public Vector3 ShakeOffset { get; private set; }
 
     /// <summary>The distance behind the current target in use, metres.</summary>
     public float Distance => _distance * Scale;
@@ -104,6 +120,19 @@ public sealed class FollowCamera : Component
             _reach = float.PositiveInfinity;
             _snapPending = false;
         }
+    }
+
+    /// <summary>Jolts the camera for an impact whose velocity change was <paramref name="impactSpeed"/>
+    /// metres a second: a jolt of a centimetre a metre a second, up to <see cref="MaxShake"/>; a
+    /// stronger shake already going on is kept. Nothing with <see cref="ShakeEnabled"/> off.</summary>
+    public void Shake(float impactSpeed)
+    {
+        if (!ShakeEnabled || !float.IsFinite(impactSpeed))
+        {
+            return;
+        }
+
+        _shake = MathF.Max(_shake, Math.Clamp(impactSpeed * 0.01f, 0f, MaxShake));
     }
 
     private VehicleController? Follow(SceneObject? target)
@@ -170,6 +199,26 @@ public sealed class FollowCamera : Component
         var share = 1f - MathF.Exp(-rate * Time.DeltaTime);
         _offset = Vector3.Lerp(_offset, wanted, share);
         PlaceClear(position, _offset, Time.DeltaTime);
+        ApplyShake(Time.DeltaTime);
+    }
+
+    /// <summary>Moves the camera off its place by the shake still going on; the next frame places it
+    /// from its glide again, so the jolts never add up.</summary>
+    private void ApplyShake(float step)
+    {
+        if (_shake < 0.001f || !ShakeEnabled)
+        {
+            _shake = 0f;
+            ShakeOffset = Vector3.Zero;
+            return;
+        }
+
+        // Three unrelated frequencies, so the jolt wanders rather than swings along a line.
+        _shakeClock += step;
+        var t = _shakeClock * 60f;
+        ShakeOffset = new Vector3(MathF.Sin(t * 0.97f), MathF.Sin((t * 1.31f) + 1.7f), MathF.Sin((t * 0.73f) + 3.1f)) * _shake;
+        Node.Position += ShakeOffset;
+        _shake *= MathF.Exp(-MathF.Max(ShakeDecay, 0f) * step);
     }
 
     private void SnapBehind(VehicleController vehicle)

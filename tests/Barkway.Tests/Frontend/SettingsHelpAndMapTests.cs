@@ -54,6 +54,35 @@ public sealed class SettingsHelpAndMapTests
         Assert.True(game.Scene.FindFirst<Minimap>()!.HeadingUp);
     }
 
+    [Theory]
+    [InlineData(1, "Reduced motion: On", false)]
+    [InlineData(2, "Reduced motion: Off", true)]
+    public void ReducedMotionSwitch_IsSaved_AndTheNextLevelsCameraShakesOnlyWhenItIsOff(int presses, string text, bool shakes)
+    {
+        using var game = TestGame.WithSavedValues(_ => { }, [.. GameScenes.Game.Select(s => (s.Name, s.Build))]);
+        game.Engine.Scenes.LoadScene("MainMenu");
+        game.Engine.Scenes.ApplyRequest();
+        game.Frames(2);
+        var button = game.Scene.AllObjects().First(o => o.Name == "ReducedMotionButton");
+        var label = button.GetComponentInChildren<TextWidget>(includeInactive: true)!;
+        Assert.Equal("Reduced motion: Off", label.Text);
+
+        for (var i = 0; i < presses; i++)
+        {
+            button.GetComponent<Button>()!.OnClick.Invoke(game.Log);
+        }
+
+        Assert.Equal(text, label.Text);
+        Assert.Equal(shakes ? 0 : 1, game.Engine.Store.GetInt("ReducedMotion", -1));
+        Assert.Equal(-1, game.Engine.Store.GetInt("MapHeadingUp", -1));
+
+        game.Engine.Store.SetInt("LevelNo", 1);
+        game.Engine.Scenes.LoadScene("Loading");
+        game.Engine.Scenes.ApplyRequest();
+        game.Frames(2);
+        Assert.Equal(shakes, game.Scene.FindFirst<FollowCamera>()!.ShakeEnabled);
+    }
+
     [Fact]
     public void FreshSave_KeepsTheLevelsMapNorthUp()
     {

@@ -40,6 +40,21 @@ internal static class GameplayRig
         Windows.Ok();
     }
 
+    /// <summary>Fills level 1's two hold zones and puts the vehicle at its goal, running
+    /// <paramref name="beforeGoal"/> just before.</summary>
+    public static void FillZonesThenReachGoal(TestGame game, Action? beforeGoal = null)
+    {
+        var zones = Level.Object.FindChild("Zones")!;
+        foreach (var name in new[] { "Zone 1", "Zone 2" })
+        {
+            Place(zones.FindChild(name)!);
+            game.Seconds(3.5);
+        }
+
+        beforeGoal?.Invoke();
+        Place(zones.FindChild("Goal")!);
+    }
+
     /// <summary>Puts the chosen vehicle at <paramref name="obj"/>, standing still.</summary>
     public static void Place(SceneObject obj)
     {

@@ -129,14 +129,7 @@ public sealed class GameplaySceneTests
     {
         using var game = GameplayRig.Start(1, 0);
         GameplayRig.PressOk(game);
-        var zones = GameplayRig.Level.Object.FindChild("Zones")!;
-        foreach (var name in new[] { "Zone 1", "Zone 2" })
-        {
-            GameplayRig.Place(zones.FindChild(name)!);
-            game.Seconds(3.5);
-        }
-
-        GameplayRig.Place(zones.FindChild("Goal")!);
+        GameplayRig.FillZonesThenReachGoal(game);
         game.Seconds(1);
         var cut = GameplayRig.Level.CutScene!;
         Assert.True(cut.ActiveSelf);

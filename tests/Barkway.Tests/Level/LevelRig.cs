@@ -52,6 +52,8 @@ internal sealed class LevelRig
 
     public AnimationStateMachine CutSceneDog { get; private set; } = null!;
 
+    public ParticleSystem Confetti { get; private set; } = null!;
+
     public TestButtons Buttons { get; } = new();
 
     /// <summary>A game on this scene (no frame run yet), with the "Pause" button under the test's control.</summary>
@@ -125,7 +127,11 @@ internal sealed class LevelRig
 
         CutSceneObject = scene.Create("CutScene");
         CutSceneDog = CutSceneObject.AddComponent<AnimationStateMachine>().AddState("Idle").AddState(CutScene.DanceState);
-        CutSceneObject.AddComponent<CutScene>().dog = CutSceneDog;
+        var cut = CutSceneObject.AddComponent<CutScene>();
+        cut.dog = CutSceneDog;
+        Confetti = scene.Create("Confetti", CutSceneObject).AddComponent<ParticleSystem>();
+        Confetti.Capacity = 200;
+        cut.confetti = Confetti;
         CutSceneObject.SetActive(false);
 
         if (level)

@@ -118,6 +118,7 @@ internal sealed class GameplayExtras(Scene scene, SceneObject root, LevelLayout 
         var at = GameplayLayout.At(swap.X, swap.Z);
         var vehicle = description.Build(scene, TriggerCarEvents.VanName, at, swap.Heading, isPlayers: true);
         vehicle.Tag = GameplayVehicles.PlayerTag;
+        VehicleEffects.Add(scene, vehicle);
         GameplayVehicles.AddRider(scene, vehicle, description);
         AddDriven(vehicle);
         var bay = scene.Create(swap.Name + " Bay", root);

@@ -1,4 +1,5 @@
 using Barkway.Game.Level;
+using Barkway.Game.Sound;
 using Barkway.Game.Ui;
 using Barkway.Platform;
 using Barkway.Platform.UI;
@@ -33,6 +34,7 @@ internal static class GameplayHud
         var canvas = kit.Ui.Canvas("HUD");
         var windows = canvas.AddComponent<PopWindows>();
         windows.timeStop = true;
+        windows.levelNo = levelNo;
         var hud = new Hud(windows, canvas.AddComponent<ZoneBars>());
 
         BuildOverlay(kit, canvas, windows, hud);
@@ -129,16 +131,21 @@ internal static class GameplayHud
     private static void BuildComplete(HudKit kit, SceneObject canvas, PopWindows windows)
     {
         const float width = 700f;
-        var (panel, body) = kit.WindowAt(canvas, "CanLevelUp", width, 420f, "Level complete!", HudKit.Good);
+        var (panel, body) = kit.WindowAt(canvas, "CanLevelUp", width, 520f, "Level complete!", HudKit.Good);
         panel.Object.AddComponent<PanelIntro>();
-        kit.TextAt(body, "RewardText", UiBox.TopLeft(0f, 100f, width, 40f), $"+{PopWindows.LevelReward} coins", HudKit.Heading, HudKit.Accent);
-        kit.TextAt(body, "BalanceTitle", UiBox.TopLeft(0f, 160f, width * 0.5f, 36f), "Balance", HudKit.Body, HudKit.Dim, TextAlignment.Right);
-        windows.sTotalScore = kit.TextAt(body, "sTotalScore", UiBox.TopLeft((width * 0.5f) + 16f, 160f, (width * 0.5f) - 16f, 36f), "0", HudKit.Body, HudKit.Text, TextAlignment.Left);
-        var next = kit.ButtonAt(body, "NextButton", HudKit.Row(width, 230f, 3, 0), "Next", windows.Next, "PopWindows.Next");
+        kit.TextAt(body, "RewardText", UiBox.TopLeft(0f, 96f, width, 40f), $"+{PopWindows.LevelReward} coins", HudKit.Heading, HudKit.Accent);
+        windows.TimeTakenText = ResultRow(kit, body, width, 150f, "TimeTaken", "Time taken");
+        windows.TimeLeftText = ResultRow(kit, body, width, 188f, "TimeLeft", "Time left");
+        windows.BestTimeText = ResultRow(kit, body, width, 226f, "BestTime", "Best time");
+        windows.sTotalScore = ResultRow(kit, body, width, 264f, "sTotalScore", "Balance");
+        var countUp = windows.sTotalScore.Object.AddComponent<CoinCountUp>();
+        countUp.text = windows.sTotalScore;
+        countUp.Ticked.Add(GameSounds.CoinTick, "GameSounds.CoinTick");
+        var next = kit.ButtonAt(body, "NextButton", HudKit.Row(width, 330f, 3, 0), "Next", windows.Next, "PopWindows.Next");
         next.FocusFirst = true;
-        var restart = kit.ButtonAt(body, "CompleteRestartButton", HudKit.Row(width, 230f, 3, 1), "Restart", windows.Restart, "PopWindows.Restart", HudKit.Secondary);
-        var home = kit.ButtonAt(body, "CompleteHomeButton", HudKit.Row(width, 230f, 3, 2), "Home", windows.Back, "PopWindows.Back", HudKit.Secondary);
-        var rateButton = kit.ButtonAt(body, "RateButton", HudKit.Row(width, 320f, 1, 0, 240f, 48f), "Rate Barkway", windows.RatePopUp, "PopWindows.RatePopUp", HudKit.Secondary);
+        var restart = kit.ButtonAt(body, "CompleteRestartButton", HudKit.Row(width, 330f, 3, 1), "Restart", windows.Restart, "PopWindows.Restart", HudKit.Secondary);
+        var home = kit.ButtonAt(body, "CompleteHomeButton", HudKit.Row(width, 330f, 3, 2), "Home", windows.Back, "PopWindows.Back", HudKit.Secondary);
+        var rateButton = kit.ButtonAt(body, "RateButton", HudKit.Row(width, 420f, 1, 0, 240f, 48f), "Rate Barkway", windows.RatePopUp, "PopWindows.RatePopUp", HudKit.Secondary);
         windows.CanLevelUp = panel.Object;
 
         // Wider than the window under it, so that none of its buttons shows beside the popup.
@@ -155,6 +162,14 @@ internal static class GameplayHud
         modal.backCloses = true;
         rate.Object.SetActive(false);
         panel.Object.SetActive(false);
+    }
+
+    /// <summary>A line of the level-complete window: its title right of the middle's gap, dim, and
+    /// its value left of it.</summary>
+    private static TextWidget ResultRow(HudKit kit, SceneObject body, float width, float y, string name, string title)
+    {
+        kit.TextAt(body, name + "Title", UiBox.TopLeft(0f, y, width * 0.5f, 36f), title, HudKit.Body, HudKit.Dim, TextAlignment.Right);
+        return kit.TextAt(body, name, UiBox.TopLeft((width * 0.5f) + 16f, y, (width * 0.5f) - 16f, 36f), "", HudKit.Body, HudKit.Text, TextAlignment.Left);
     }
 
     private static void BuildFail(HudKit kit, SceneObject canvas, PopWindows windows)

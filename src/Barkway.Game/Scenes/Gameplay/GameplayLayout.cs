@@ -16,7 +16,7 @@ namespace Barkway.Game.Scenes.Gameplay;
 /// <summary>
 /// Fills a level layout's object from its <see cref="LevelLayout"/>: the place, the start, the
 /// goal "Park", the dog waiting at the start, the zones with their HUD bars, parcels and wired
-/// events, the objective counter, the route with its marker, and the dancing-dog cutscene.
+/// events, the objective counter, the route with its marker, and the dancing-dog cutscene with its confetti.
 /// </summary>
 internal sealed class GameplayLayout
 {
@@ -123,14 +123,22 @@ internal sealed class GameplayLayout
         var ahead = Vector3.Transform(Vector3.UnitZ, park.Node.Rotation);
         var dogAt = park.Node.Position + (ahead * 5.5f);
         var dog = Prefabs.Dog(_scene, "Dancing Dog", dogAt, 0f, _layout.Dog.Coat ?? Color.FromArgb(255, 214, 160, 92), cut);
-        dog.Node.LookAt(dogAt + ahead);
+        dog.Node.LookAt(dogAt - ahead);
         var eye = _scene.Create("CutScene Camera", cut);
         eye.Node.Position = dogAt + (ahead * 4.2f) + new Vector3(1.2f, 1.6f, 0f);
         eye.Node.LookAt(dogAt + new Vector3(0f, 0.5f, 0f));
         var camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 45f;
         camera.FarPlane = 300f;
-        cut.AddComponent<CutScene>().dog = GameplayVehicles.Pose(dog, FigurePoses.Idle);
+        var confetti = _scene.Create("Confetti", cut);
+        confetti.Node.Position = dogAt + new Vector3(0f, 0.6f, 0f);
+        var pieces = confetti.AddComponent<ParticleSystem>();
+        pieces.Capacity = CutScene.ConfettiPieces;
+        pieces.Gravity = new Vector3(0f, -3.5f, 0f);
+        pieces.Drag = 1.2f;
+        var ending = cut.AddComponent<CutScene>();
+        ending.dog = GameplayVehicles.Pose(dog, FigurePoses.Idle);
+        ending.confetti = pieces;
         cut.AddComponent<DogJumpsDown>();
         cut.AddComponent<CutSceneSounds>();
         cut.SetActive(false);

@@ -140,7 +140,9 @@ public static class GameplayScene
         distances[PropKinds.SmallPropsLayer] = 90f;
         camera.SetLayerCullDistances(distances);
         var follow = eye.AddComponent<FollowCamera>();
-        follow.DistanceScale = CameraDistanceToggle.ScaleOf(new SavedProgress(scene.Engine.Store).CameraDistance);
+        var progress = new SavedProgress(scene.Engine.Store);
+        follow.DistanceScale = CameraDistanceToggle.ScaleOf(progress.CameraDistance);
+        follow.ShakeEnabled = !progress.ReducedMotion;
         return follow;
     }
 }

@@ -28,6 +28,7 @@ internal static class GameplayVehicles
             vehicle.Tag = PlayerTag;
             AddDogs(scene, vehicle, dogNames);
             AddRider(scene, vehicle, VehicleCatalogue.All[i]);
+            VehicleEffects.Add(scene, vehicle);
             vehicle.SetActive(false);
             list.Add(vehicle);
         }

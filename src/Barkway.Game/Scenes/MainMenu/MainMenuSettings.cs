@@ -10,7 +10,7 @@ namespace Barkway.Game.Scenes.MainMenu;
 /// <summary>
 /// The settings window: the music and effects levels (decibels, bound to the mixer and saved), the
 /// overall and menu-music volumes (this visit only), the full-screen switch, the chase camera's
-/// distance (saved) and the controls.
+/// distance, the minimap's heading and reduced motion (saved) and the controls.
 /// </summary>
 public static class MainMenuSettings
 {
@@ -61,6 +61,7 @@ public static class MainMenuSettings
         fullscreen.OnClick.Add(toggle.Toggle, "FullscreenToggle.Toggle");
         AddCameraDistance(kit, card);
         AddMapHeading(kit, card);
+        AddReducedMotion(kit, card);
 
         kit.Ui.Image(card, "ControlsCard", UiBox.TopRight(32f, 84f, 400f, 400f), Theme.CardRaised);
         kit.Text(card, "ControlsTitle", UiBox.TopRight(48f, 96f, 368f, 32f), "Controls", Theme.ButtonSize, TextAlignment.Left);
@@ -87,6 +88,15 @@ public static class MainMenuSettings
         var toggle = button.Object.AddComponent<MapHeadingToggle>();
         toggle.label = button.Object.GetComponentInChildren<TextWidget>(includeInactive: true);
         button.OnClick.Add(toggle.Toggle, "MapHeadingToggle.Toggle");
+    }
+
+    /// <summary>The reduced-motion switch, under the controls, in the row of the map's switch.</summary>
+    private static void AddReducedMotion(ScreenKit kit, SceneObject card)
+    {
+        var button = kit.Button(card, "ReducedMotionButton", UiBox.TopRight(32f, 488f, 400f, 56f), ReducedMotionToggle.OffText, Theme.Secondary, fontSize: Theme.BodySize);
+        var toggle = button.Object.AddComponent<ReducedMotionToggle>();
+        toggle.label = button.Object.GetComponentInChildren<TextWidget>(includeInactive: true);
+        button.OnClick.Add(toggle.Toggle, "ReducedMotionToggle.Toggle");
     }
 
     /// <summary>One labelled slider with "-" and "+" buttons, the <paramref name="row"/>-th from the top.</summary>
