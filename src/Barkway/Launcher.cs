@@ -4,6 +4,7 @@ using Barkway.Bench;
 using Barkway.Game.Ads;
 using Barkway.Game.Levels;
 using Barkway.Game.Scenes;
+using Barkway.Game.Sound;
 using Barkway.Game.Ui;
 using Barkway.Platform;
 using Barkway.Platform.Ads;
@@ -55,6 +56,8 @@ public static class Launcher
             errors.WriteLine($"barkway: another game is running on the save directory {directory}; close it, or give this one another directory with --store");
             return CannotStart;
         }
+
+        GameClips.Prepare();
 
         // Only a player at a window waits on the first level's first-time code; a headless run or a
         // test in this process would only share the machine with a second engine.

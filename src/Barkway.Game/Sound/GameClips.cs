@@ -38,6 +38,11 @@ public static class GameClips
         Engine, PickupEngine, QuadEngine, TractorEngine,
     ];
 
+    /// <summary>Starts making every clip on a worker thread, so that the store's first read and the
+    /// window opening hide the tenth of a second it takes (the menu's music most of it);
+    /// <see cref="Install"/> waits for whatever is not made yet.</summary>
+    public static void Prepare() => _ = Task.Run(() => Made.Value);
+
     /// <summary>Registers every clip with <paramref name="engine"/>; again is harmless.</summary>
     public static void Install(Engine engine)
     {
