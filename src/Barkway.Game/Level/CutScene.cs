@@ -7,7 +7,7 @@ using Barkway.Platform.Rendering;
 namespace Barkway.Game.Level;
 
 /// <summary>On the cutscene object: from the moment the cutscene is first shown the dog dances and
-/// confetti bursts up round it; <see cref="Celebrated"/> runs then, for the fanfare and the bark.</summary>
+/// confetti bursts up round it (the fanfare and the bark are the cutscene's sounds' own).</summary>
 public sealed class CutScene : Component
 {
     public const string DanceState = "Dance";
@@ -41,14 +41,10 @@ public sealed class CutScene : Component
     /// <summary>The confetti's system; the burst leaves from its object's place.</summary>
     public ParticleSystem? confetti;
 
-    /// <summary>Runs as the celebration starts.</summary>
-    public EditorEvent Celebrated { get; } = new();
-
     protected override void OnStart()
     {
         Require(dog, nameof(dog)).Play(DanceState);
         var pieces = Require(confetti, nameof(confetti));
         pieces.Emit(pieces.Node.Position, ConfettiPieces, Confetti);
-        Celebrated.Invoke(Log);
     }
 }

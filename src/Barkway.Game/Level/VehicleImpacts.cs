@@ -8,8 +8,8 @@ namespace Barkway.Game.Level;
 /// On a player's vehicle: notices a hard impact (a wall, a prop, a heavy landing) as a change of the
 /// body's velocity of more than <see cref="HardImpactSpeed"/> within one physics step, far beyond
 /// what the engine, the brakes or gravity can do in that time. It shakes the chase camera following
-/// this vehicle (which stays still when the player asked for reduced motion) and runs
-/// <see cref="Impacted"/>, with the change's size in <see cref="LastImpactSpeed"/>, for its sound.
+/// this vehicle (which stays still when the player asked for reduced motion), and keeps the
+/// change's size in <see cref="LastImpactSpeed"/>.
 /// </summary>
 public sealed class VehicleImpacts : Component
 {
@@ -20,9 +20,6 @@ public sealed class VehicleImpacts : Component
     private FollowCamera? _camera;
     private System.Numerics.Vector3 _last;
     private bool _hasLast;
-
-    /// <summary>Runs at each hard impact.</summary>
-    public EditorEvent Impacted { get; } = new();
 
     /// <summary>The velocity change of the last hard impact, metres a second.</summary>
     public float LastImpactSpeed { get; private set; }
@@ -61,7 +58,5 @@ public sealed class VehicleImpacts : Component
         {
             camera.Shake(change);
         }
-
-        Impacted.Invoke(Log);
     }
 }
