@@ -13,27 +13,8 @@ internal static class DeviceReader
 {
     private const int Pad = 0;
 
-    private static readonly (DeviceKey Key, Rl.KeyboardKey Raylib)[] Keys =
-    [
-        (DeviceKey.Up, Rl.KeyboardKey.Up),
-        (DeviceKey.Down, Rl.KeyboardKey.Down),
-        (DeviceKey.Left, Rl.KeyboardKey.Left),
-        (DeviceKey.Right, Rl.KeyboardKey.Right),
-        (DeviceKey.W, Rl.KeyboardKey.W),
-        (DeviceKey.A, Rl.KeyboardKey.A),
-        (DeviceKey.S, Rl.KeyboardKey.S),
-        (DeviceKey.D, Rl.KeyboardKey.D),
-        (DeviceKey.Space, Rl.KeyboardKey.Space),
-        (DeviceKey.Escape, Rl.KeyboardKey.Escape),
-        (DeviceKey.P, Rl.KeyboardKey.P),
-        (DeviceKey.R, Rl.KeyboardKey.R),
-        (DeviceKey.Enter, Rl.KeyboardKey.Enter),
-        (DeviceKey.KeypadEnter, Rl.KeyboardKey.KpEnter),
-        (DeviceKey.E, Rl.KeyboardKey.E),
-        (DeviceKey.PageUp, Rl.KeyboardKey.PageUp),
-        (DeviceKey.PageDown, Rl.KeyboardKey.PageDown),
-        (DeviceKey.F11, Rl.KeyboardKey.F11),
-    ];
+    // The last frame's queue of keys pressed since the frame before, by code, emptied as it is read.
+    private static readonly bool[] Queued = new bool[DeviceKeys.CodeLimit];
 
     public static void Read(DeviceState state, MouseButtonPresses? mouse)
     {
@@ -43,17 +24,23 @@ internal static class DeviceReader
         state.PointerDown = Rl.Raylib.IsMouseButtonDown(Rl.MouseButton.Left);
         state.PointerPressed = (mouse?.TakeLeftPress() ?? false) || Rl.Raylib.IsMouseButtonPressed(Rl.MouseButton.Left);
 
-        var queued = QueuedKeys();
-        for (var i = 0; i < Keys.Length; i++)
+        ReadQueue();
+        var keys = DeviceKeys.All;
+        for (var i = 0; i < keys.Count; i++)
         {
-            var (key, raylibKey) = Keys[i];
-            var pressed = (queued & (1u << i)) != 0 || Rl.Raylib.IsKeyPressed(raylibKey);
+            // A key's code is raylib's code for it.
+            var key = keys[i];
+            var raylibKey = (Rl.KeyboardKey)(int)key;
+            var pressed = Queued[(int)key] || Rl.Raylib.IsKeyPressed(raylibKey);
             state.SetKey(key, Rl.Raylib.IsKeyDown(raylibKey), pressed);
         }
 
         var pad = Rl.Raylib.IsGamepadAvailable(Pad);
         state.PadConnected = pad;
         state.PadLeftX = pad ? Rl.Raylib.GetGamepadAxisMovement(Pad, Rl.GamepadAxis.LeftX) : 0f;
+        state.PadLeftY = pad ? Rl.Raylib.GetGamepadAxisMovement(Pad, Rl.GamepadAxis.LeftY) : 0f;
+        state.PadRightX = pad ? Rl.Raylib.GetGamepadAxisMovement(Pad, Rl.GamepadAxis.RightX) : 0f;
+        state.PadRightY = pad ? Rl.Raylib.GetGamepadAxisMovement(Pad, Rl.GamepadAxis.RightY) : 0f;
         state.PadLeftTrigger = pad ? Rl.Raylib.GetGamepadAxisMovement(Pad, Rl.GamepadAxis.LeftTrigger) : -1f;
         state.PadRightTrigger = pad ? Rl.Raylib.GetGamepadAxisMovement(Pad, Rl.GamepadAxis.RightTrigger) : -1f;
         Button(state, pad, PadButton.DPadUp, Rl.GamepadButton.LeftFaceUp);
@@ -67,25 +54,23 @@ internal static class DeviceReader
         Button(state, pad, PadButton.Start, Rl.GamepadButton.MiddleRight);
         Button(state, pad, PadButton.LeftShoulder, Rl.GamepadButton.LeftTrigger1);
         Button(state, pad, PadButton.RightShoulder, Rl.GamepadButton.RightTrigger1);
+        Button(state, pad, PadButton.Select, Rl.GamepadButton.MiddleLeft);
+        Button(state, pad, PadButton.LeftStick, Rl.GamepadButton.LeftThumb);
+        Button(state, pad, PadButton.RightStick, Rl.GamepadButton.RightThumb);
     }
 
     /// <summary>Empties raylib's queue of keys pressed since the last frame (pressed ones let go again
-    /// too), one bit per entry of <see cref="Keys"/>.</summary>
-    private static uint QueuedKeys()
+    /// too) into <see cref="Queued"/>.</summary>
+    private static void ReadQueue()
     {
-        var queued = 0u;
+        Array.Clear(Queued);
         for (var code = Rl.Raylib.GetKeyPressed(); code != 0; code = Rl.Raylib.GetKeyPressed())
         {
-            for (var i = 0; i < Keys.Length; i++)
+            if ((uint)code < DeviceKeys.CodeLimit)
             {
-                if ((int)Keys[i].Raylib == code)
-                {
-                    queued |= 1u << i;
-                }
+                Queued[code] = true;
             }
         }
-
-        return queued;
     }
 
     private static void Button(DeviceState state, bool pad, PadButton button, Rl.GamepadButton raylibButton) =>

@@ -39,7 +39,7 @@ public sealed partial class RaylibHost : IHost
         Engine = engine;
         _bench = bench;
         _drawer = new SceneDrawer(engine.Log);
-        _input = new KeyboardAndGamepadInput(_devices);
+        _input = new KeyboardAndGamepadInput(_devices, InputBindings.Of(engine));
         _mouse = MouseButtonPresses.Install(engine.Log);
         engine.InputSources.Add(_input);
         engine.Draw = DrawScene;

@@ -3,6 +3,7 @@ using Barkway.Autopilot;
 using Barkway.Bench;
 using Barkway.Game.Ads;
 using Barkway.Game.Levels;
+using Barkway.Game.Progress;
 using Barkway.Game.Scenes;
 using Barkway.Game.Sound;
 using Barkway.Game.Ui;
@@ -82,6 +83,7 @@ public static class Launcher
         using var engine = new Engine(log, store, desktop);
         clock = engine;
         GameBrand.Install(engine);
+        SavedControls.Of(engine);
         engine.Services.Register(new DeploymentSettingsLocation(directory));
         AdNetworks.Install(engine);
         HouseAd.Install(engine);

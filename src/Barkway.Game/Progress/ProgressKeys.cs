@@ -46,4 +46,13 @@ public static class ProgressKeys
 
     /// <summary>int: 1 when the camera must not shake; absent or any other value lets it.</summary>
     public const string ReducedMotion = "ReducedMotion";
+
+    /// <summary>int: the player's control for one slot of an action, under this prefix, the action's
+    /// name and the slot ("BindAccelerateKey1", "BindAccelerateKey2", "BindAcceleratePad"): the key's
+    /// or pad control's code, 0 for none; absent means the action's default.</summary>
+    public const string BindingPrefix = "Bind";
+
+    /// <summary>int: 1 when a press of accelerate latches the throttle on; absent or any other value
+    /// holds it only while the key is held.</summary>
+    public const string ThrottleToggle = "ThrottleToggle";
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Barkway.Game.Levels;
 using Barkway.Platform;
+using Barkway.Platform.Input;
 using Barkway.Platform.Storage;
 
 namespace Barkway.Game.Progress;
@@ -205,5 +206,28 @@ public sealed class SavedProgress(PersistentStore store, Log? log = null, string
         Store.SetFloat(BestTimeKey(level), seconds);
         Store.Flush();
         return true;
+    }
+
+    /// <summary>The store key of one slot of <paramref name="action"/>'s binding.</summary>
+    public static string BindingKey(InputAction action, BindingSlot slot) => ProgressKeys.BindingPrefix + action + SlotName(slot);
+
+    /// <summary>The slot's name at the end of its store key and of its button's name.</summary>
+    public static string SlotName(BindingSlot slot) => slot switch
+    {
+        BindingSlot.FirstKey => "Key1",
+        BindingSlot.SecondKey => "Key2",
+        _ => "Pad",
+    };
+
+    /// <summary>True when a press of accelerate latches the throttle. Each change is flushed at once,
+    /// as the settings window has no save button.</summary>
+    public bool ThrottleToggle
+    {
+        get => Store.GetInt(ProgressKeys.ThrottleToggle) == 1;
+        set
+        {
+            Store.SetInt(ProgressKeys.ThrottleToggle, value ? 1 : 0);
+            Store.Flush();
+        }
     }
 }

@@ -26,4 +26,13 @@ public enum PadButton
 
     /// <summary>The right shoulder button (bumper).</summary>
     RightShoulder,
+
+    /// <summary>The small button left of the middle (Back, View, Select).</summary>
+    Select,
+
+    /// <summary>The left stick pressed in.</summary>
+    LeftStick,
+
+    /// <summary>The right stick pressed in.</summary>
+    RightStick,
 }

@@ -9,8 +9,10 @@ namespace Barkway.Platform.UI;
 /// Hands a window's mouse, keys and pad to what is on screen. As an input source it runs before
 /// the game's keys each frame. While a full-screen ad is up the ad takes everything: the game's keys
 /// are muted and the UI behind it hears nothing (a press in progress is let go unclicked); Escape or
-/// the pad's B closes the ad. Otherwise the mouse drives <see cref="Pointer"/>, and the arrow keys or
-/// D-pad with Enter or A drive <see cref="Focus"/>, against <see cref="List"/> as it was last drawn,
+/// the pad's B (the controls bound to cancel) closes the ad. While the settings wait for a key to
+/// bind, the keys and the pad go to that wait alone and a click stops it. Otherwise the mouse drives
+/// <see cref="Pointer"/>, and the arrow keys or D-pad with Enter or A (the controls bound to choose)
+/// drive <see cref="Focus"/>, against <see cref="List"/> as it was last drawn,
 /// so the player clicks what they see. A new screen starts with the focus on its main button, and
 /// the focus goes back there when the focused button goes away. F11 flips full screen, over an ad too.
 /// A press let go again within one frame counts as a press and a release everywhere.
@@ -63,13 +65,31 @@ public sealed class UiInputRouter : IInputSource
         {
             _gameKeys.Muted = true;
             Pointer.Cancel();
-            var back = d.IsKeyPressed(DeviceKey.Escape) || d.IsPadButtonPressed(PadButton.B);
+            var back = Pressed(_gameKeys.Bindings[InputAction.Cancel]);
             AdPointer.Update(Overlay, d.ScreenSize, d.Pointer, d.PointerDown, d.PointerPressed, back);
             return;
         }
 
-        _gameKeys.Muted = false;
+        var capture = _gameKeys.Bindings.Capture;
+        if (capture.IsWaiting && d.PointerPressed)
+        {
+            capture.Cancel();
+        }
+
+        _gameKeys.Muted = capture.IsWaiting;
+        if (!_window.ArrowsDrive)
+        {
+            _gameKeys.ReleaseThrottle();
+        }
+
         AdPointer.Update(Overlay, d.ScreenSize, d.Pointer, d.PointerDown, d.PointerPressed, false);
+        if (capture.IsWaiting)
+        {
+            capture.Read(d);
+            Pointer.Update(List, d.PointerOnScreen ? d.Pointer : OffScreen, d.PointerDown, false);
+            return;
+        }
+
         if (!ReferenceEquals(List.Scene, _scenes.Active))
         {
             List.Clear();
@@ -162,11 +182,13 @@ public sealed class UiInputRouter : IInputSource
             Focus.Move(List, direction);
         }
 
-        if (Pressed(DeviceKey.Enter, PadButton.A) || _devices.IsKeyPressed(DeviceKey.KeypadEnter))
+        if (Pressed(_gameKeys.Bindings[InputAction.Choose]))
         {
             Focus.Submit(List);
         }
     }
 
     private bool Pressed(DeviceKey key, PadButton button) => _devices.IsKeyPressed(key) || _devices.IsPadButtonPressed(button);
+
+    private bool Pressed(in ActionBinding binding) => _devices.WentDown(binding);
 }

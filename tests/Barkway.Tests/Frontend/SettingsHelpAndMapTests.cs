@@ -1,5 +1,6 @@
 using Barkway.Game.Scenes;
 using Barkway.Game.Scenes.MainMenu;
+using Barkway.Platform.Input;
 using Barkway.Platform.UI;
 using Barkway.Platform.Vehicles;
 using Barkway.Tests.Gameplay;
@@ -27,7 +28,7 @@ public sealed class SettingsHelpAndMapTests
     [InlineData("Shoulders", "pages")]
     public void ControlsHelp_NamesEveryControl_WithWhatItDoes(string control, string action)
     {
-        var lines = MainMenuSettings.Controls.Split('\n');
+        var lines = MainMenuSettings.Controls(new InputBindings()).Split('\n');
 
         Assert.Contains(lines, line => line.StartsWith($"{control}   {action}", StringComparison.Ordinal) || line.Contains($"   {control}   {action}", StringComparison.Ordinal));
     }

@@ -5,6 +5,7 @@ using Barkway.Game.Levels;
 using Barkway.Game.Models;
 using Barkway.Game.Places;
 using Barkway.Game.Progress;
+using Barkway.Game.Ui;
 using Barkway.Game.Vehicles;
 using Barkway.Platform;
 using Barkway.Platform.Animation;
@@ -261,7 +262,7 @@ internal sealed class GameplayExtras(Scene scene, SceneObject root, LevelLayout 
         var kit = new HudKit(new UiBuilder(scene));
         const float width = 420f;
         var button = kit.ButtonAt(hud.Windows.playerCN!, data.Name + LevelFile.ButtonSuffix,
-            UiBox.BottomLeft((HudKit.ScreenWidth - width) * 0.5f, 168f, width, 64f), $"[E]  {data.Label}", point.SitOnBike, $"{data.Name}:Replace.SitOnBike");
+            UiBox.BottomLeft((HudKit.ScreenWidth - width) * 0.5f, 168f, width, 64f), $"[{ControlTexts.BoardKey(SavedControls.Of(scene.Engine))}]  {data.Label}", point.SitOnBike, $"{data.Name}:Replace.SitOnBike");
         point.btn = button.Object;
         button.Object.SetActive(false);
         targets.Place(data.Name, obj);

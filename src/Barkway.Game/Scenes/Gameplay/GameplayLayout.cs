@@ -4,7 +4,9 @@ using Barkway.Game.Level;
 using Barkway.Game.Levels;
 using Barkway.Game.Models;
 using Barkway.Game.Places;
+using Barkway.Game.Progress;
 using Barkway.Game.Sound;
+using Barkway.Game.Ui;
 using Barkway.Platform;
 using Barkway.Platform.Physics;
 using Barkway.Platform.Rendering;
@@ -66,7 +68,7 @@ internal sealed class GameplayLayout
         counter.AddComponent<LevelUp>().total = _layout.CounterTotal;
         _targets.Place(LevelFile.CounterName, counter);
 
-        level.instructions = TextWrap.Lines(_layout.Instructions, InstructionWidth);
+        level.instructions = TextWrap.Lines(ControlTexts.WithBoardKey(_layout.Instructions, SavedControls.Of(_scene.Engine)), InstructionWidth);
         level.dummyDog = BuildDummyDog();
         level.CutScene = BuildCutScene(park);
         _map.Markers.Add(new MinimapMarker(park, MarkerKind.Goal));

@@ -58,7 +58,7 @@ public static class GarageLayout
         video.OnClick.Add(garage.WatchVideo, "InappPurchase.WatchVideo");
         garage.BuyPanel = buyPanel;
 
-        kit.Text(canvas, "Hint", UiBox.BottomLeft(Theme.Margin, 24f, 800f, 30f), "Arrows or D-pad: move    Enter or A: choose    Esc or B: back", Theme.SmallSize, TextAlignment.Left, Theme.Text);
+        BindingHint.Attach(kit.Text(canvas, "Hint", UiBox.BottomLeft(Theme.Margin, 24f, 800f, 30f), "", Theme.SmallSize, TextAlignment.Left, Theme.Text), ControlTexts.MenuHint);
         return [back, previous, next, play, buy, video];
     }
 

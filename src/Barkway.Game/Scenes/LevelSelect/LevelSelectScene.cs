@@ -56,6 +56,6 @@ public static class LevelSelectScene
         var back = kit.Button(canvas, "BackButton", UiBox.TopLeft(Theme.Margin, 20f, 170f, 56f), "< Garage", Theme.CardRaised);
         back.OnClick.Add(() => back.Scenes.LoadScene(SceneNames.Garage), "LevelSelect.Back");
         kit.Ui.Image(canvas, "HintBand", UiBox.BottomLeft(Theme.Margin, 18f, 1216f, 42f), Theme.Column);
-        kit.Text(canvas, "Hint", UiBox.BottomLeft(Theme.Margin, 24f, 1216f, 30f), "Drag or swipe, Page Up / Page Down or the shoulder buttons: turn pages    Enter or A: play    Esc or B: back", Theme.SmallSize, TextAlignment.Center, Theme.Text);
+        BindingHint.Attach(kit.Text(canvas, "Hint", UiBox.BottomLeft(Theme.Margin, 24f, 1216f, 30f), "", Theme.SmallSize, TextAlignment.Center, Theme.Text), ControlTexts.LevelSelectHint);
     }
 }

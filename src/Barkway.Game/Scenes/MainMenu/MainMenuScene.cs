@@ -94,7 +94,7 @@ public static class MainMenuScene
         // The balance as the garage shows it: a coin and the number beside it.
         kit.Ui.Image(canvas, "CoinIcon", UiBox.TopRight(196f, 34f, 28f, 28f), Theme.Coin);
         kit.Text(canvas, "CoinBalance", UiBox.TopRight(Theme.Margin, 22f, 156f, 52f), CoinText(kit.Scene), Theme.HeadingSize * 0.8f, TextAlignment.Left, Theme.Coin);
-        kit.Text(canvas, "Hint", UiBox.BottomRight(Theme.Margin, 24f, 900f, 30f), "Arrows or D-pad: move    Enter or A: choose    Esc or B: back", Theme.SmallSize, TextAlignment.Right, Theme.Text);
+        BindingHint.Attach(kit.Text(canvas, "Hint", UiBox.BottomRight(Theme.Margin, 24f, 900f, 30f), "", Theme.SmallSize, TextAlignment.Right, Theme.Text), ControlTexts.MenuHint);
         return [play, settings, rate, more, exit];
     }
 

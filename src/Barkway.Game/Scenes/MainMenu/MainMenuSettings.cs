@@ -3,6 +3,7 @@ using Barkway.Game.Frontend;
 using Barkway.Game.Ui;
 using Barkway.Platform;
 using Barkway.Platform.Audio;
+using Barkway.Platform.Input;
 using Barkway.Platform.UI;
 
 namespace Barkway.Game.Scenes.MainMenu;
@@ -14,28 +15,24 @@ namespace Barkway.Game.Scenes.MainMenu;
 /// </summary>
 public static class MainMenuSettings
 {
-    /// <summary>Every control the game has, one action a line or two to a line, as the settings
-    /// window shows them.</summary>
-    public const string Controls =
-        "Keyboard\n" +
-        "Arrows or W A S D   drive and steer\n" +
-        "Space   brake      E   board a vehicle\n" +
-        "R   right the vehicle on the road\n" +
-        "P   pause      Esc   back\n" +
-        "F11   full screen      Enter   menus\n" +
-        "Page Up / Down   turn pages\n" +
-        "\n" +
-        "Gamepad\n" +
-        "Left stick   steer\n" +
-        "Right / left trigger   drive / reverse\n" +
-        "X   brake      Y   board a vehicle\n" +
-        "Start   pause      B   back\n" +
-        "D-pad and A   menus      Shoulders   pages";
+    /// <summary>Every control the game has, as bound now, one action a line or two to a line, as the
+    /// settings window shows them.</summary>
+    public static string Controls(InputBindings bindings) => ControlTexts.Help(bindings);
 
     public static AnimatedPanel Build(ScreenKit kit, Frontend.MainMenu menu)
     {
         var size = new Vector2(1000f, 580f);
-        var panel = kit.Window("SettingsPanel", size, "Settings", out var card, menu.SetActive);
+        var panel = kit.Window("SettingsPanel", size, "Settings", out var window, menu.SetActive);
+
+        // Until the settings have pages of their own: the sound page and the Controls page, a tab each.
+        var card = kit.Ui.Rect(window, "SoundPage", UiBox.TopLeft(0f, 0f, size.X, size.Y));
+        var controlsPage = kit.Ui.Rect(window, "ControlsPage", UiBox.TopLeft(0f, 84f, 1000f, 380f));
+        SettingsControlsPage.Build(kit, controlsPage);
+        controlsPage.SetActive(false);
+        var soundTab = kit.Button(window, "SoundTab", UiBox.TopLeft(40f, 20f, 150f, 48f), "Sound", Theme.CardRaised, fontSize: Theme.BodySize);
+        soundTab.OnClick.Add(() => ShowPage(card, controlsPage, false), "MainMenuSettings.SoundTab");
+        var controlsTab = kit.Button(window, "ControlsTab", UiBox.TopRight(40f, 20f, 150f, 48f), "Controls", Theme.CardRaised, fontSize: Theme.BodySize);
+        controlsTab.OnClick.Add(() => ShowPage(card, controlsPage, true), "MainMenuSettings.ControlsTab");
 
         // On an object that is active when the scene starts, not on the hidden window: the saved
         // levels reach the mixer as the menu opens, and are saved as it closes, whether or not the
@@ -65,11 +62,17 @@ public static class MainMenuSettings
 
         kit.Ui.Image(card, "ControlsCard", UiBox.TopRight(32f, 84f, 400f, 400f), Theme.CardRaised);
         kit.Text(card, "ControlsTitle", UiBox.TopRight(48f, 96f, 368f, 32f), "Controls", Theme.ButtonSize, TextAlignment.Left);
-        kit.Text(card, "ControlsText", UiBox.TopRight(48f, 138f, 368f, 340f), Controls, Theme.SmallSize, TextAlignment.TopLeft, Theme.TextMuted);
+        BindingHint.Attach(kit.Text(card, "ControlsText", UiBox.TopRight(48f, 138f, 368f, 340f), "", Theme.SmallSize, TextAlignment.TopLeft, Theme.TextMuted), Controls);
 
-        var close = kit.Button(card, "CloseSettingsButton", UiBox.BottomLeft(40f, 32f, 300f, Theme.ButtonHeight), "Done", Theme.Accent, main: true);
+        var close = kit.Button(window, "CloseSettingsButton", UiBox.BottomLeft(40f, 32f, 300f, Theme.ButtonHeight), "Done", Theme.Accent, main: true);
         close.OnClick.Add(menu.CloseSettings, "MainMenu.CloseSettings");
         return panel;
+    }
+
+    private static void ShowPage(SceneObject sound, SceneObject controls, bool showControls)
+    {
+        sound.SetActive(!showControls);
+        controls.SetActive(showControls);
     }
 
     /// <summary>The chase camera's near, normal and far switch, beside the full-screen one.</summary>

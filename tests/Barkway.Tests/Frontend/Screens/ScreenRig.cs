@@ -1,4 +1,5 @@
 using System.Numerics;
+using Barkway.Game.Progress;
 using Barkway.Game.Scenes;
 using Barkway.Platform;
 using Barkway.Platform.Input;
@@ -28,7 +29,7 @@ internal sealed class ScreenRig : IDisposable
         Game = TestGame.WithSavedValues(store => prepare?.Invoke(store), [.. GameScenes.Game.Select(s => (s.Name, s.Build))]);
         Devices = new DeviceState { ScreenSize = Screen, Pointer = new Vector2(-1f, -1f), PointerOnScreen = false };
         _hands = new DeviceHands(Devices);
-        var gameKeys = new KeyboardAndGamepadInput(Devices);
+        var gameKeys = new KeyboardAndGamepadInput(Devices, SavedControls.Of(Game.Engine));
         Router = new UiInputRouter(Game.Engine, Devices, gameKeys);
         Game.Engine.InputSources.Add(Router);
         Game.Engine.InputSources.Add(gameKeys);

@@ -1,0 +1,9 @@
+namespace Barkway.Platform.Input;
+
+/// <summary>One of an action's three places for a control.</summary>
+public enum BindingSlot
+{
+    FirstKey,
+    SecondKey,
+    Pad,
+}
