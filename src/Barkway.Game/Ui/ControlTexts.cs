@@ -86,12 +86,8 @@ public static class ControlTexts
     public static string LevelSelectHint(InputBindings bindings)
     {
         ArgumentNullException.ThrowIfNull(bindings);
-        var previous = bindings[InputAction.PagePrevious];
-        var next = bindings[InputAction.PageNext];
         var keys = $"{MainKey(bindings, InputAction.PagePrevious)} / {MainKey(bindings, InputAction.PageNext)}";
-        var pads = previous.Pad == PadControl.LeftShoulder && next.Pad == PadControl.RightShoulder
-            ? "the shoulder buttons"
-            : $"{SlotText(previous, BindingSlot.Pad)} / {SlotText(next, BindingSlot.Pad)}";
+        var pads = PadPair(bindings, InputAction.PagePrevious, InputAction.PageNext, "the shoulder buttons");
         return $"Drag or swipe, {keys} or {pads}: turn pages    {KeyOrPad(bindings, InputAction.Choose)}: play    {KeyOrPad(bindings, InputAction.Cancel)}: back";
     }
 
@@ -107,8 +103,8 @@ public static class ControlTexts
         text.Append("F11   full screen      ").Append(Keys(bindings, InputAction.Choose)).Append("   menus\n");
         text.Append(PageKeys(bindings)).Append("   turn pages\n");
         text.Append("\nGamepad\n");
-        text.Append(SteerPad(bindings)).Append('\n');
-        text.Append(ThrottlePad(bindings)).Append('\n');
+        text.Append(PadPair(bindings, InputAction.SteerLeft, InputAction.SteerRight, "Left stick")).Append("   steer\n");
+        text.Append(PadPair(bindings, InputAction.Accelerate, InputAction.Reverse, "Right / left trigger")).Append("   drive / reverse\n");
         text.Append(Pad(bindings, InputAction.Brake)).Append("   brake      ").Append(Pad(bindings, InputAction.Interact)).Append("   board a vehicle\n");
         if (bindings[InputAction.Reset].Pad != PadControl.None)
         {
@@ -116,7 +112,7 @@ public static class ControlTexts
         }
 
         text.Append(Pad(bindings, InputAction.Pause)).Append("   pause      ").Append(Pad(bindings, InputAction.Cancel)).Append("   back\n");
-        text.Append("D-pad and ").Append(Pad(bindings, InputAction.Choose)).Append("   menus      ").Append(PagePads(bindings)).Append("   pages");
+        text.Append("D-pad and ").Append(Pad(bindings, InputAction.Choose)).Append("   menus      ").Append(PadPair(bindings, InputAction.PagePrevious, InputAction.PageNext, "Shoulders")).Append("   pages");
         return text.ToString();
     }
 
@@ -155,20 +151,12 @@ public static class ControlTexts
             ? "Page Up / Down"
             : $"{MainKey(b, InputAction.PagePrevious)} / {MainKey(b, InputAction.PageNext)}";
 
-    private static string PagePads(InputBindings b) =>
-        b[InputAction.PagePrevious].Pad == PadControl.LeftShoulder && b[InputAction.PageNext].Pad == PadControl.RightShoulder
-            ? "Shoulders"
-            : $"{Pad(b, InputAction.PagePrevious)} / {Pad(b, InputAction.PageNext)}";
-
-    private static string SteerPad(InputBindings b) =>
-        b[InputAction.SteerLeft].Pad == PadControl.LeftStickLeft && b[InputAction.SteerRight].Pad == PadControl.LeftStickRight
-            ? "Left stick   steer"
-            : $"{Pad(b, InputAction.SteerLeft)} / {Pad(b, InputAction.SteerRight)}   steer left / right";
-
-    private static string ThrottlePad(InputBindings b) =>
-        b[InputAction.Accelerate].Pad == PadControl.RightTrigger && b[InputAction.Reverse].Pad == PadControl.LeftTrigger
-            ? "Right / left trigger   drive / reverse"
-            : $"{Pad(b, InputAction.Accelerate)} / {Pad(b, InputAction.Reverse)}   drive / reverse";
+    /// <summary>The pad controls of two actions as "first / second", or <paramref name="usual"/> while
+    /// they are the defaults it names.</summary>
+    private static string PadPair(InputBindings b, InputAction first, InputAction second, string usual) =>
+        b[first].Pad == InputBindings.Default(first).Pad && b[second].Pad == InputBindings.Default(second).Pad
+            ? usual
+            : $"{Pad(b, first)} / {Pad(b, second)}";
 
     /// <summary>Both keys of an action ("Enter or Keypad Enter" reads as just "Enter"), the main one alone
     /// when the second is the keypad's twin.</summary>

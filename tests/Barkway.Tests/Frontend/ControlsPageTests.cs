@@ -33,6 +33,28 @@ public sealed class ControlsPageTests
         Assert.Contains("P   pause      Backspace   back", Text(rig, "ControlsText").Split('\n'));
     }
 
+    /// <summary>Each screen's hint bar is written from the saved bindings as the screen is built.</summary>
+    [Theory]
+    [InlineData("MainMenu", "Arrows or D-pad: move    Tab or Select: choose    Backspace or B: back")]
+    [InlineData("InApp", "Arrows or D-pad: move    Tab or Select: choose    Backspace or B: back")]
+    [InlineData("LevelSelect", "Drag or swipe, , / . or X / Right shoulder: turn pages    Tab or Select: play    Backspace or B: back")]
+    public void HintBars_NameTheSavedBindings(string screen, string hint)
+    {
+        using var rig = ScreenRig.Start(screen, store =>
+        {
+            store.SetInt("BindCancelKey1", 259);
+            store.SetInt("BindChooseKey1", 258);
+            store.SetInt("BindChoosePad", 12);
+            store.SetInt("BindPagePreviousKey1", 44);
+            store.SetInt("BindPageNextKey1", 46);
+            store.SetInt("BindBrakePad", 0);
+            store.SetInt("BindPagePreviousPad", 7);
+        });
+
+        Assert.Equal(hint, Text(rig, "Hint"));
+        Assert.Empty(rig.Complaints());
+    }
+
     [Fact]
     public void KeyOfAnotherAction_IsRefused_WithItsName_AndNothingChanges()
     {

@@ -33,6 +33,32 @@ public sealed class SettingsHelpAndMapTests
         Assert.Contains(lines, line => line.StartsWith($"{control}   {action}", StringComparison.Ordinal) || line.Contains($"   {control}   {action}", StringComparison.Ordinal));
     }
 
+    /// <summary>A rebound control is named in the help in place of the default, on its action's line.</summary>
+    [Theory]
+    [InlineData(InputAction.Accelerate, BindingSlot.FirstKey, "I", "I or W   accelerate      Down or S   reverse")]
+    [InlineData(InputAction.SteerRight, BindingSlot.SecondKey, "L", "Left or A   steer left      Right or L   steer right")]
+    [InlineData(InputAction.Cancel, BindingSlot.FirstKey, "Backspace", "P   pause      Backspace   back")]
+    [InlineData(InputAction.Choose, BindingSlot.FirstKey, "Tab", "F11   full screen      Tab or Keypad Enter   menus")]
+    [InlineData(InputAction.PageNext, BindingSlot.FirstKey, "Period", "Page Up / .   turn pages")]
+    [InlineData(InputAction.SteerLeft, BindingSlot.Pad, "DPadLeft", "D-pad left / Left stick right   steer")]
+    [InlineData(InputAction.Accelerate, BindingSlot.Pad, "RightStickUp", "Right stick up / Left trigger   drive / reverse")]
+    [InlineData(InputAction.Reset, BindingSlot.Pad, "Select", "Select   right the vehicle on the road")]
+    [InlineData(InputAction.PagePrevious, BindingSlot.Pad, "DPadUp", "D-pad and A   menus      D-pad up / Right shoulder   pages")]
+    public void ControlsHelp_NamesTheReboundControl(InputAction action, BindingSlot slot, string control, string line)
+    {
+        var bindings = new InputBindings();
+        if (slot == BindingSlot.Pad)
+        {
+            Assert.Equal(BindOutcome.Bound, bindings.TryBindPad(action, Enum.Parse<PadControl>(control), out _));
+        }
+        else
+        {
+            Assert.Equal(BindOutcome.Bound, bindings.TryBindKey(action, slot, Enum.Parse<DeviceKey>(control), out _));
+        }
+
+        Assert.Contains(line, MainMenuSettings.Controls(bindings).Split('\n'));
+    }
+
     [Fact]
     public void MapSwitch_IsSaved_AndTheNextLevelsMapTurnsWithTheVehicle()
     {
