@@ -18,9 +18,9 @@ public static class SettingsControlsPage
     private const float ColumnWidth = 480f;
     private const float FirstColumn = 12f;
     private const float SecondColumn = 508f;
-    private const float NameWidth = 128f;
-    private const float KeyWidth = 106f;
-    private const float PadWidth = 128f;
+    private const float NameWidth = 124f;
+    private const float KeyWidth = 104f;
+    private const float PadWidth = 136f;
     private const float Gap = 4f;
     private const float HeaderHeight = 26f;
     private const float RowTop = 30f;
@@ -29,7 +29,7 @@ public static class SettingsControlsPage
     private const int RowsPerColumn = 6;
     private const float FooterTop = 306f;
     private const float FooterHeight = 56f;
-    private const float BindingTextSize = 17f;
+    private const float BindingTextSize = 16f;
 
     public static void Build(ScreenKit kit, SceneObject page)
     {
