@@ -16,7 +16,7 @@ public static partial class LevelFile
     /// <summary>The longest caption of a hold zone's bar.</summary>
     public const int MaxZoneLabelLength = 36;
 
-    /// <summary>The longest caption of a boarding point's button, after its "[E]".</summary>
+    /// <summary>The longest caption of a boarding point's button, after the board key in brackets ("[E]").</summary>
     public const int MaxBoardingLabelLength = 28;
 
     /// <summary>The longest line a figure says in its speech card.</summary>
