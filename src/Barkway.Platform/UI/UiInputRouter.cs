@@ -70,8 +70,9 @@ public sealed class UiInputRouter : IInputSource
             return;
         }
 
+        // A click stops a wait for a key, and so does a new scene: nothing there would end it.
         var capture = _gameKeys.Bindings.Capture;
-        if (capture.IsWaiting && d.PointerPressed)
+        if (capture.IsWaiting && (d.PointerPressed || !ReferenceEquals(List.Scene, _scenes.Active)))
         {
             capture.Cancel();
         }

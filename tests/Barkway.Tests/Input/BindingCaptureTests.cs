@@ -57,6 +57,22 @@ public sealed class BindingCaptureTests
     }
 
     [Fact]
+    public void NewScene_StopsTheWait_AndTheKeysWorkThere()
+    {
+        using var rig = new WindowRig();
+        var capture = rig.GameKeys.Bindings.Capture;
+        capture.WaitForKey();
+
+        rig.Game.Engine.Scenes.LoadScene("Test");
+        rig.Frames(2);
+        Assert.False(capture.IsWaiting);
+        rig.Hold("Escape");
+        rig.Frames(1);
+
+        Assert.True(rig.Input.GetButtonDown("Cancel"));
+    }
+
+    [Fact]
     public void Click_StopsTheWait()
     {
         using var rig = new WindowRig();

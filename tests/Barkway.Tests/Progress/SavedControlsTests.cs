@@ -20,6 +20,11 @@ public sealed class SavedControlsTests : IDisposable
             Assert.Equal(BindOutcome.Bound, bindings.TryBindKey(InputAction.Cancel, BindingSlot.FirstKey, DeviceKey.Backspace, out _));
             Assert.Equal(BindOutcome.Bound, bindings.TryBindKey(InputAction.Accelerate, BindingSlot.SecondKey, null, out _));
             Assert.Equal(BindOutcome.Bound, bindings.TryBindPad(InputAction.Reset, PadControl.Select, out _));
+
+            // Up and Space change places between accelerate and brake, by way of I.
+            Assert.Equal(BindOutcome.Bound, bindings.TryBindKey(InputAction.Accelerate, BindingSlot.FirstKey, DeviceKey.I, out _));
+            Assert.Equal(BindOutcome.Bound, bindings.TryBindKey(InputAction.Brake, BindingSlot.FirstKey, DeviceKey.Up, out _));
+            Assert.Equal(BindOutcome.Bound, bindings.TryBindKey(InputAction.Accelerate, BindingSlot.FirstKey, DeviceKey.Space, out _));
             SavedControls.Save(game.Engine.Store, bindings);
             new SavedProgress(game.Engine.Store).ThrottleToggle = true;
         }
@@ -29,9 +34,10 @@ public sealed class SavedControlsTests : IDisposable
         var read = SavedControls.Of(next.Engine);
 
         Assert.Equal(new ActionBinding(DeviceKey.Backspace, null, PadControl.B), read[InputAction.Cancel]);
-        Assert.Equal(new ActionBinding(DeviceKey.Up, null, PadControl.RightTrigger), read[InputAction.Accelerate]);
+        Assert.Equal(new ActionBinding(DeviceKey.Space, null, PadControl.RightTrigger), read[InputAction.Accelerate]);
         Assert.Equal(new ActionBinding(DeviceKey.R, null, PadControl.Select), read[InputAction.Reset]);
-        Assert.Equal(new ActionBinding(DeviceKey.Space, null, PadControl.X), read[InputAction.Brake]);
+        Assert.Equal(new ActionBinding(DeviceKey.Up, null, PadControl.X), read[InputAction.Brake]);
+        Assert.Equal(new ActionBinding(DeviceKey.E, null, PadControl.Y), read[InputAction.Interact]);
         Assert.True(read.ThrottleToggle);
         Assert.DoesNotContain(next.Log.Lines, l => l.Contains("controls:", StringComparison.Ordinal));
     }
