@@ -53,6 +53,7 @@ public static class GameplayScene
 
         scene.Create("Ads").AddComponent<Allads>();
         var hud = GameplayHud.Build(scene, index + 1);
+        hud.Windows.medalTimes = chosen.Medals;
         GameSounds.AddTo(scene);
         MusicDucking.AddTo(scene, "LevelMusic", GameClips.LevelMusic, LevelMusicVolume).panels.Add(hud.Windows.CanPause!);
         var vehicles = GameplayVehicles.Build(scene, DogNames(scene, levels, chosen));
