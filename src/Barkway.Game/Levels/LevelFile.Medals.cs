@@ -1,4 +1,5 @@
 using System.Globalization;
+using Barkway.Game.Places;
 
 namespace Barkway.Game.Levels;
 
@@ -22,6 +23,11 @@ public static partial class LevelFile
         {
             if (layout.Medals is not { } medals)
             {
+                if (JsonLines.LineOf(json, "$.medals") != null)
+                {
+                    Fail("$.medals", "may be left out but not null");
+                }
+
                 return;
             }
 

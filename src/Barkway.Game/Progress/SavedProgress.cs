@@ -212,7 +212,11 @@ public sealed class SavedProgress(PersistentStore store, Log? log = null, string
 
     /// <summary>The best medal ever won on <paramref name="level"/>; none before the first. A stored
     /// number that is no medal (a hand-edited save) counts as none, with a warning.</summary>
-    public Medal BestMedal(int level)
+    public Medal BestMedal(int level) => StoredMedal(level, warn: true);
+
+    /// <summary>The stored medal of <paramref name="level"/>, none for a number that is no medal
+    /// (with a warning when <paramref name="warn"/> is set).</summary>
+    private Medal StoredMedal(int level, bool warn)
     {
         var key = MedalKey(level);
         if (!Store.HasInt(key))
@@ -223,8 +227,12 @@ public sealed class SavedProgress(PersistentStore store, Log? log = null, string
         var stored = Store.GetInt(key);
         if (stored is < (int)Medal.None or > (int)Medal.Gold)
         {
-            log?.Warning(string.Create(CultureInfo.InvariantCulture,
-                $"{reader ?? "saved progress"}: stored \"{key}\" of {stored} is not a medal (0 none to 3 gold); it counts as none"));
+            if (warn)
+            {
+                log?.Warning(string.Create(CultureInfo.InvariantCulture,
+                    $"{reader ?? "saved progress"}: stored \"{key}\" of {stored} is not a medal (0 none to 3 gold); it counts as none"));
+            }
+
             return Medal.None;
         }
 
@@ -235,7 +243,7 @@ public sealed class SavedProgress(PersistentStore store, Log? log = null, string
     /// the best so far; true when it was kept. A worse medal, or none, never lowers it.</summary>
     public bool RecordMedal(int level, Medal won)
     {
-        if (won <= BestMedal(level))
+        if (won <= StoredMedal(level, warn: false))
         {
             return false;
         }
