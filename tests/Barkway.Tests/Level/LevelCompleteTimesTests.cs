@@ -38,6 +38,21 @@ public sealed class LevelCompleteTimesTests
         return (game, rig);
     }
 
+    /// <summary>Plays level 3 of the rig, whose medal times a completed run of 12 s would beat, until
+    /// its 10 s countdown runs out.</summary>
+    private static (Support.TestGame Game, LevelRig Rig) FailIn12Seconds(Action<Platform.Storage.PersistentStore> prepare)
+    {
+        var (game, rig) = LevelRig.Start(extra: AddResultTexts);
+        rig.Windows.medalTimes = new LevelMedals { Gold = 30f, Silver = 40f, Bronze = 50f };
+        game.Engine.Store.SetInt("LevelNo", 3);
+        prepare(game.Engine.Store);
+        rig.StartPlaying(game);
+        rig.Windows.myTimer = 10f;
+        game.Seconds(12);
+        Assert.True(rig.Windows.CanLevelfail!.ActiveSelf);
+        return (game, rig);
+    }
+
     private static void AddResultTexts(Platform.Scene scene, LevelRig rig)
     {
         scene.Create("Fade").AddComponent<fade>();
@@ -104,19 +119,14 @@ public sealed class LevelCompleteTimesTests
     [InlineData(1)]
     public void FailedRun_NeverWinsAMedal(int? storedMedal)
     {
-        var (game, rig) = LevelRig.Start(extra: AddResultTexts);
-        using var _ = game;
-        rig.Windows.medalTimes = new LevelMedals { Gold = 30f, Silver = 40f, Bronze = 50f };
-        game.Engine.Store.SetInt("LevelNo", 3);
-        if (storedMedal is { } medal)
+        var (game, rig) = FailIn12Seconds(store =>
         {
-            game.Engine.Store.SetInt("Medal3", medal);
-        }
-
-        rig.StartPlaying(game);
-        rig.Windows.myTimer = 10f;
-        game.Seconds(12);
-        Assert.True(rig.Windows.CanLevelfail!.ActiveSelf);
+            if (storedMedal is { } medal)
+            {
+                store.SetInt("Medal3", medal);
+            }
+        });
+        using var _ = game;
 
         Assert.Equal(storedMedal, game.Engine.Store.HasInt("Medal3") ? game.Engine.Store.GetInt("Medal3") : null);
         Assert.Equal(Medal.None, rig.Windows.MedalBadge!.Shown);
@@ -149,18 +159,14 @@ public sealed class LevelCompleteTimesTests
     [InlineData(25f)]
     public void FailedRun_NeverCountsAsABestTime(float? storedBest)
     {
-        var (game, rig) = LevelRig.Start(extra: AddResultTexts);
-        using var _ = game;
-        game.Engine.Store.SetInt("LevelNo", 3);
-        if (storedBest is { } best)
+        var (game, rig) = FailIn12Seconds(store =>
         {
-            game.Engine.Store.SetFloat("BestTime3", best);
-        }
-
-        rig.StartPlaying(game);
-        rig.Windows.myTimer = 10f;
-        game.Seconds(12);
-        Assert.True(rig.Windows.CanLevelfail!.ActiveSelf);
+            if (storedBest is { } best)
+            {
+                store.SetFloat("BestTime3", best);
+            }
+        });
+        using var _ = game;
 
         Assert.Equal(storedBest.HasValue, game.Engine.Store.HasFloat("BestTime3"));
         Assert.Equal(storedBest ?? 0f, game.Engine.Store.GetFloat("BestTime3"));
