@@ -133,7 +133,12 @@ public sealed partial class PopWindows
         var won = medalTimes?.MedalFor(taken) ?? Medal.None;
         var bestBefore = progress.BestMedal(level);
         var newMedal = progress.RecordMedal(level, won);
-        MedalBadge?.Show(won);
+        if (MedalBadge != null)
+        {
+            // A level that offers no medals shows none, rather than "No medal" for every run.
+            MedalBadge.Show(won);
+            MedalBadge.Object.SetActive(medalTimes != null);
+        }
         SetText(MedalNoteText, MedalNote(won, bestBefore, newMedal));
         if (MedalNoteText != null)
         {

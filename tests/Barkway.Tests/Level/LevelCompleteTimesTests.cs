@@ -94,7 +94,8 @@ public sealed class LevelCompleteTimesTests
     }
 
     /// <summary>The same 20 s run against other targets: at or under gold wins gold; slower than
-    /// bronze wins nothing, and nothing is stored; a level without target times offers no medal.</summary>
+    /// bronze wins nothing, and nothing is stored; a level without target times offers no medal
+    /// and shows none.</summary>
     [Theory]
     [InlineData(21f, 25f, 40f, "Gold medal", "New medal!", 3)]
     [InlineData(5f, 10f, 15f, "No medal", "Bronze at 0:15.0", null)]
@@ -107,6 +108,7 @@ public sealed class LevelCompleteTimesTests
         using var _ = game;
 
         Assert.Equal(shown, rig.Windows.MedalBadge!.label!.Text);
+        Assert.Equal(medals != null, rig.Windows.MedalBadge.Object.ActiveSelf);
         Assert.Equal(medalAfter != null, rig.Windows.MedalBadge.disc!.Object.ActiveSelf);
         Assert.Equal(note, rig.Windows.MedalNoteText!.Text);
         Assert.Equal(medalAfter, game.Engine.Store.HasInt("Medal3") ? game.Engine.Store.GetInt("Medal3") : null);

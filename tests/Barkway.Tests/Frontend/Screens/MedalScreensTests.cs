@@ -69,6 +69,31 @@ public sealed class MedalScreensTests
             $"{i.Object.Name} at {i.Rect} is not inside the card at {card}"));
     }
 
+    /// <summary>A title is broken at spaces into the card's two lines of 15 characters; what does not
+    /// fit ends in an ellipsis. A level file that cannot be read leaves its card without a title,
+    /// named in the log, and the other cards as they are.</summary>
+    [Theory]
+    [InlineData("Seaside promenade", "Seaside\npromenade")]
+    [InlineData("The lighthouse and the long harbour wall", "The lighthouse\nand the long…")]
+    [InlineData("Supercalifragilistic lane", "Supercalifragi…\nlane")]
+    [InlineData("", "")]
+    public void LevelSelectCard_FitsTheTitleIntoTwoLines(string title, string shown)
+    {
+        using var levels = new Gameplay.LevelFolderCopy();
+        var file = File.ReadAllText(Path.Combine(levels.Path, "level02.json"));
+        levels.Write("level02.json", file.Replace("\"title\": \"The park\"", $"\"title\": \"{title}\"", StringComparison.Ordinal));
+        levels.Write("level03.json", "{ \"zones\": 3 }");
+        using var store = Platform.Storage.PersistentStore.InMemory();
+        store.SetInt("LevelManager", 3);
+        using var game = levels.Start(store, SceneNames.LevelSelect);
+        game.Frames(1);
+
+        Assert.Equal(shown, Text(game.Scene.Find("Level 2")!.GetComponent<Unlock>()!.details!.FindChild("Title")!));
+        Assert.Equal("", Text(game.Scene.Find("Level 3")!.GetComponent<Unlock>()!.details!.FindChild("Title")!));
+        Assert.Equal("Town streets", Text(game.Scene.Find("Level 1")!.GetComponent<Unlock>()!.details!.FindChild("Title")!));
+        Assert.True(game.Log.Contains("the level select: level 3's title cannot be read: level03.json line 1, field $.zones"));
+    }
+
     [Theory]
     [InlineData(false, "Medals 0 / 45", "0", "0", "0")]
     [InlineData(true, "Medals 8 / 45", "2", "1", "0")]
