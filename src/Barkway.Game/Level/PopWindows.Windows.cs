@@ -1,3 +1,4 @@
+using Barkway.Game.Ghost;
 using Barkway.Game.Progress;
 using Barkway.Game.Sound;
 using Barkway.Platform;
@@ -112,7 +113,7 @@ public sealed partial class PopWindows
         Invoke(nameof(wait), FreezeDelay);
     }
 
-    /// <summary>Keeps the time taken as the level's best when it beats it, and writes the time
+    /// <summary>Keeps the time taken as the level's best when it beats it (with the run's ghost), and writes the time
     /// taken, the time left and the best time into the level-complete window (where it has them).</summary>
     private void ShowTimes()
     {
@@ -120,6 +121,11 @@ public sealed partial class PopWindows
         var level = levelNo > 0 ? levelNo : progress.LevelToPlay;
         var taken = TimeTaken;
         var newBest = progress.RecordCompletion(level, taken);
+        if (newBest)
+        {
+            FindFirst<GhostRecorder>()?.KeepAsBest();
+        }
+
         var best = progress.BestTime(level) ?? taken;
         SetText(TimeTakenText, CountTexts.DurationText(taken));
         SetText(TimeLeftText, CountTexts.DurationText(MathF.Max(myTimer, 0f)));

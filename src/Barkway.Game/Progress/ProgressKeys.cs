@@ -46,4 +46,8 @@ public static class ProgressKeys
 
     /// <summary>int: 1 when the camera must not shake; absent or any other value lets it.</summary>
     public const string ReducedMotion = "ReducedMotion";
+
+    /// <summary>int: 0 when the ghost of a level's best run is not shown; absent or any other value
+    /// shows it.</summary>
+    public const string Ghost = "Ghost";
 }

@@ -206,4 +206,16 @@ public sealed class SavedProgress(PersistentStore store, Log? log = null, string
         Store.Flush();
         return true;
     }
+
+    /// <summary>True when a level shows the ghost of its best run; a fresh save shows it. Each change
+    /// is flushed at once, as the settings window has no save button.</summary>
+    public bool GhostOn
+    {
+        get => Store.GetInt(ProgressKeys.Ghost, 1) != 0;
+        set
+        {
+            Store.SetInt(ProgressKeys.Ghost, value ? 1 : 0);
+            Store.Flush();
+        }
+    }
 }
