@@ -8,10 +8,12 @@ namespace Barkway.Game.Ghost;
 /// <summary>
 /// A ghost recording on disk, little-endian: the magic "BKGH", a 16-bit version, level, vehicle
 /// index and rate, a 32-bit sample count, the samples, and a 32-bit FNV-1a checksum of everything
-/// before it. A sample is six variable-length numbers (zigzag, seven bits a byte), each the change
-/// from the sample before: the position in centimetres, then the rotation's x, y and z in steps of
-/// 1/32767 with w taken as positive (a rotation and its negative turn alike) and worked out from
-/// them. A level of a minute and a half is about six KB.
+/// before it. A sample is seven variable-length numbers (zigzag, seven bits a byte), each the change
+/// from the sample before: the position in centimetres, then the rotation as its largest component's
+/// place (x, y, z, w) and the other three, in steps of 1/46341; the largest is taken as positive (a
+/// rotation and its negative turn alike) and worked out from the others, which keeps every heading
+/// as precise as the next. A run takes about eight bytes a second of it, so a level of a minute and a
+/// half is about seven KB.
 /// </summary>
 public static class GhostFile
 {
@@ -25,10 +27,11 @@ public static class GhostFile
 
     private const int HeaderSize = 16;
     private const int ChecksumSize = 4;
-    private const int NumbersPerSample = 6;
+    private const int NumbersPerSample = 7;
     private const int MaxNumberBytes = 10;
     private const float PositionSteps = 100f;
-    private const float RotationSteps = 32767f;
+    /// <summary>The three smaller components of a unit quaternion lie within ±1/√2.</summary>
+    private const float RotationSteps = 46341f;
 
     private static ReadOnlySpan<byte> Magic => "BKGH"u8;
 
@@ -137,17 +140,12 @@ public static class GhostFile
                 values[n] += change;
             }
 
-            var x = values[3] / RotationSteps;
-            var y = values[4] / RotationSteps;
-            var z = values[5] / RotationSteps;
-            var wSquared = 1f - ((x * x) + (y * y) + (z * z));
-            if (wSquared < -0.01f)
+            if (!TryRotation(values[3..], out var rotation))
             {
                 problem = $"sample {Count(i)} holds no rotation";
                 return false;
             }
 
-            var rotation = Quaternion.Normalize(new Quaternion(x, y, z, MathF.Sqrt(MathF.Max(wSquared, 0f))));
             into.Add(new Vector3(values[0], values[1], values[2]) / PositionSteps, rotation);
         }
 
@@ -160,15 +158,61 @@ public static class GhostFile
         into[0] = Steps(position.X, PositionSteps);
         into[1] = Steps(position.Y, PositionSteps);
         into[2] = Steps(position.Z, PositionSteps);
-        var turn = Quaternion.Normalize(rotation);
-        if (turn.W < 0f)
+        var length = rotation.Length();
+        if (!(length > 0f) || !float.IsFinite(length))
         {
-            turn = -turn;
+            rotation = Quaternion.Identity;
+            length = 1f;
         }
 
-        into[3] = Steps(turn.X, RotationSteps);
-        into[4] = Steps(turn.Y, RotationSteps);
-        into[5] = Steps(turn.Z, RotationSteps);
+        Span<float> turn = [rotation.X, rotation.Y, rotation.Z, rotation.W];
+        var largest = 0;
+        for (var c = 1; c < 4; c++)
+        {
+            if (MathF.Abs(turn[c]) > MathF.Abs(turn[largest]))
+            {
+                largest = c;
+            }
+        }
+
+        var sign = turn[largest] < 0f ? -1f : 1f;
+        into[3] = largest;
+        for (int c = 0, n = 4; c < 4; c++)
+        {
+            if (c != largest)
+            {
+                into[n++] = Steps(sign * turn[c] / length, RotationSteps);
+            }
+        }
+    }
+
+    private static bool TryRotation(ReadOnlySpan<long> numbers, out Quaternion rotation)
+    {
+        rotation = Quaternion.Identity;
+        if (numbers[0] is < 0 or > 3)
+        {
+            return false;
+        }
+
+        Span<float> turn = stackalloc float[4];
+        var sum = 0f;
+        for (int c = 0, n = 1; c < 4; c++)
+        {
+            if (c != numbers[0])
+            {
+                turn[c] = numbers[n++] / RotationSteps;
+                sum += turn[c] * turn[c];
+            }
+        }
+
+        if (sum > 1.01f)
+        {
+            return false;
+        }
+
+        turn[(int)numbers[0]] = MathF.Sqrt(MathF.Max(1f - sum, 0f));
+        rotation = Quaternion.Normalize(new Quaternion(turn[0], turn[1], turn[2], turn[3]));
+        return true;
     }
 
     /// <summary>A value in whole steps, kept inside what the reader takes back (a value that is no
