@@ -12,8 +12,8 @@ namespace Barkway.Game.Ghost;
 /// from the sample before: the position in centimetres, then the rotation as its largest component's
 /// place (x, y, z, w) and the other three, in steps of 1/46341; the largest is taken as positive (a
 /// rotation and its negative turn alike) and worked out from the others, which keeps every heading
-/// as precise as the next. A run takes about eight bytes a second of it, so a level of a minute and a
-/// half is about seven KB.
+/// as precise as the next. A sample takes about eight bytes, so a level of a minute and a half is
+/// about seven KB.
 /// </summary>
 public static class GhostFile
 {
