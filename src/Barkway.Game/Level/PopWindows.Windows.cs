@@ -1,3 +1,4 @@
+using Barkway.Game.Ghost;
 using Barkway.Game.Progress;
 using Barkway.Game.Sound;
 using Barkway.Game.Ui;
@@ -116,15 +117,20 @@ public sealed partial class PopWindows
         Invoke(nameof(wait), FreezeDelay);
     }
 
-    /// <summary>Keeps the time taken as the level's best when it beats it, and the medal it wins
-    /// when that beats the level's best medal, and writes the time taken, the time left, the best
-    /// time and the medal into the level-complete window (where it has them).</summary>
+    /// <summary>Keeps the time taken as the level's best when it beats it (with the run's ghost),
+    /// and the medal it wins when that beats the level's best medal, and writes the time taken, the
+    /// time left, the best time and the medal into the level-complete window (where it has them).</summary>
     private void ShowTimes()
     {
         var progress = SavedProgress.ReadBy(this);
         var level = levelNo > 0 ? levelNo : progress.LevelToPlay;
         var taken = TimeTaken;
         var newBest = progress.RecordCompletion(level, taken);
+        if (newBest)
+        {
+            FindFirst<GhostRecorder>()?.KeepAsBest();
+        }
+
         var best = progress.BestTime(level) ?? taken;
         SetText(TimeTakenText, CountTexts.DurationText(taken));
         SetText(TimeLeftText, CountTexts.DurationText(MathF.Max(myTimer, 0f)));

@@ -51,4 +51,8 @@ public static class ProgressKeys
     /// 3 gold), under this prefix and the level's number ("Medal1", "Medal2", …); absent until the
     /// level first wins one.</summary>
     public const string MedalPrefix = "Medal";
+
+    /// <summary>int: 0 when the ghost of a level's best run is not shown; absent or any other value
+    /// shows it.</summary>
+    public const string Ghost = "Ghost";
 }

@@ -264,4 +264,16 @@ public sealed class SavedProgress(PersistentStore store, Log? log = null, string
 
         return tally;
     }
+
+    /// <summary>True when a level shows the ghost of its best run; a fresh save shows it. Each change
+    /// is flushed at once, as the settings window has no save button.</summary>
+    public bool GhostOn
+    {
+        get => Store.GetInt(ProgressKeys.Ghost, 1) != 0;
+        set
+        {
+            Store.SetInt(ProgressKeys.Ghost, value ? 1 : 0);
+            Store.Flush();
+        }
+    }
 }
