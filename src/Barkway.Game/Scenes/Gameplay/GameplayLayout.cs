@@ -159,7 +159,7 @@ internal sealed class GameplayLayout
             volume.Center = new Vector3(0f, ZoneHeight * 0.5f, 0f);
             volume.IsTrigger = true;
             var goal = zone.Kind == ZoneKind.Entry;
-            _scene.Create("Pad", obj).AddComponent<MeshRenderer>().Model = GameplayModels.Pad(zone.Size, goal);
+            _scene.Create("Pad", obj).AddComponent<MeshRenderer>().Model = goal ? GameplayModels.GoalPad(zone.Size) : GameplayModels.ZonePad(zone.Size);
             _targets.Place(zone.Name, obj);
             _map.Markers.Add(new MinimapMarker(obj, goal ? MarkerKind.Goal : MarkerKind.Zone));
             if (goal)
