@@ -11,9 +11,6 @@ internal static class GameplayModels
 {
     private static readonly Color Cardboard = Color.FromArgb(255, 196, 150, 96);
     private static readonly Color Tape = Color.FromArgb(255, 236, 222, 190);
-    private static readonly Color Beam = Color.FromArgb(255, 255, 214, 90);
-    private static readonly Color ArrowColour = Color.FromArgb(255, 255, 196, 40);
-    private static readonly Color FinColour = Color.FromArgb(255, 236, 128, 28);
 
     /// <summary>Pieces of a zone's ring: enough for it to read as round from the chase camera.</summary>
     private const int RingPieces = 24;
@@ -90,6 +87,8 @@ internal static class GameplayModels
 
     private static Color Darker(Color colour) => Color.FromArgb(255, colour.R * 3 / 4, colour.G * 3 / 4, colour.B * 3 / 4);
 
+    private static Color Paler(Color colour) => Color.FromArgb(255, (colour.R + 255) / 2, (colour.G + 255) / 2, (colour.B + 255) / 2);
+
     /// <summary>A stack of three parcels, left where a zone was filled.</summary>
     public static Model Parcels { get; } = new("Parcels", new MeshBuilder()
         .Box(new Vector3(0, 0.3f, 0), new Vector3(0.8f, 0.6f, 0.8f), Cardboard)
@@ -99,21 +98,23 @@ internal static class GameplayModels
         .Build());
 
     /// <summary>A cone pointing down at the objective from 7 m up, under a tall light column, seen
-    /// from across the map and floating over the chase camera's view when the vehicle is close.</summary>
-    public static Model Beacon { get; } = new("Beacon", new MeshBuilder()
-        .Cone(new Vector3(0, 7.7f, 0), 0.9f, 1.4f, ArrowColour, 8, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI))
-        .Cylinder(new Vector3(0, 14.5f, 0), 0.16f, 12f, Beam, 8)
+    /// from across the map and floating over the chase camera's view when the vehicle is close; in
+    /// <paramref name="colour"/>, that of the objective's mark, the column a paler tint of it.</summary>
+    public static Model Beacon(Color colour) => new("Beacon", new MeshBuilder()
+        .Cone(new Vector3(0, 7.7f, 0), 0.9f, 1.4f, colour, 8, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI))
+        .Cylinder(new Vector3(0, 14.5f, 0), 0.16f, 12f, Paler(colour), 8)
         .Build());
 
     /// <summary>An arrow pointing along +Z that reads as one from any side: a flat arrowhead and
     /// shaft, wide and thin, seen from above and behind as the chase camera sees them, crossed by an
     /// upright fin of the same outline that shows from the side. Nose and tail are level: tipping it
-    /// would lay its face edge-on to the camera whenever it points back toward the camera.</summary>
-    public static Model Arrow { get; } = new("Arrow", new MeshBuilder()
-        .Append(Arrowhead(ArrowColour), Matrix4x4.CreateScale(1f, 0.28f, 1f) * Matrix4x4.CreateTranslation(0f, 0f, 0.35f), Color.White)
-        .Box(new Vector3(0, 0, -0.45f), new Vector3(0.42f, 0.16f, 0.9f), ArrowColour)
-        .Append(Arrowhead(FinColour), Matrix4x4.CreateScale(0.2f, 0.62f, 0.95f) * Matrix4x4.CreateTranslation(0f, 0f, 0.33f), Color.White)
-        .Box(new Vector3(0, 0.02f, -0.45f), new Vector3(0.12f, 0.36f, 0.9f), FinColour)
+    /// would lay its face edge-on to the camera whenever it points back toward the camera. In
+    /// <paramref name="colour"/>, that of the objective's mark, the fin a darker shade of it.</summary>
+    public static Model Arrow(Color colour) => new("Arrow", new MeshBuilder()
+        .Append(Arrowhead(colour), Matrix4x4.CreateScale(1f, 0.28f, 1f) * Matrix4x4.CreateTranslation(0f, 0f, 0.35f), Color.White)
+        .Box(new Vector3(0, 0, -0.45f), new Vector3(0.42f, 0.16f, 0.9f), colour)
+        .Append(Arrowhead(Darker(colour)), Matrix4x4.CreateScale(0.2f, 0.62f, 0.95f) * Matrix4x4.CreateTranslation(0f, 0f, 0.33f), Color.White)
+        .Box(new Vector3(0, 0.02f, -0.45f), new Vector3(0.12f, 0.36f, 0.9f), Darker(colour))
         .Build());
 
     /// <summary>The head's outline as a square cone on its side, tip along +Z, corners on the
