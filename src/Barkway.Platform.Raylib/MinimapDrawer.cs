@@ -23,7 +23,7 @@ internal sealed class MinimapDrawer
     private static readonly Rl.Color Frame = new(245, 245, 235, 230);
     private static readonly Rl.Color Road = new(120, 124, 130, 255);
     private static readonly Rl.Color Outline = new(20, 20, 20, 220);
-    private static readonly Rl.Color Arrow = new(255, 90, 60, 255);
+    private static readonly Rl.Color Arrow = new(245, 245, 240, 255);
     private static readonly Rl.Color RouteLine = new(90, 200, 255, 255);
 
     private Scene? _scene;
