@@ -47,6 +47,15 @@ public static class ProgressKeys
     /// <summary>int: 1 when the camera must not shake; absent or any other value lets it.</summary>
     public const string ReducedMotion = "ReducedMotion";
 
+    /// <summary>int: the best medal ever won on a level (<see cref="Medal"/>: 0 none, 1 bronze, 2 silver,
+    /// 3 gold), under this prefix and the level's number ("Medal1", "Medal2", …); absent until the
+    /// level first wins one.</summary>
+    public const string MedalPrefix = "Medal";
+
+    /// <summary>int: 0 when the ghost of a level's best run is not shown; absent or any other value
+    /// shows it.</summary>
+    public const string Ghost = "Ghost";
+
     /// <summary>int: the player's control for one slot of an action, under this prefix, the action's
     /// name and the slot ("BindAccelerateKey1", "BindAccelerateKey2", "BindAcceleratePad"): the key's
     /// or pad control's code, 0 for none; absent means the action's default.</summary>
