@@ -44,6 +44,13 @@ public static class MainMenuScene
         menu.audio = music;
 
         var buttons = BuildMenu(kit, menu);
+
+        // Before the windows, which open over it.
+        if (CheckLevelList(kit) is { } levels)
+        {
+            MainMenuMedals.Build(kit, levels.Count);
+        }
+
         menu.Setting = MainMenuSettings.Build(kit, menu);
         menu.exit = BuildExit(kit, menu);
         var modal = canvas.AddComponent<ModalPanels>();
@@ -52,10 +59,6 @@ public static class MainMenuScene
         modal.backCloses = true;
         // Over the key hints along the bottom, clear of the menu's buttons.
         menu.browser = BrowserNotice.Build(kit.Ui, canvas, UiBox.BottomLeft(Theme.Margin, 16f, 1280f - (2 * Theme.Margin), 48f));
-        if (CheckLevelList(kit) is { } levels)
-        {
-            MainMenuMedals.Build(kit, levels.Count);
-        }
     }
 
     /// <summary>The level list, or null when it cannot be read, which the menu says.</summary>
