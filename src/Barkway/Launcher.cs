@@ -82,6 +82,7 @@ public static class Launcher
         using var engine = new Engine(log, store, desktop);
         clock = engine;
         GameBrand.Install(engine);
+        DisplaySettings.Install(engine);
         engine.Services.Register(new DeploymentSettingsLocation(directory));
         AdNetworks.Install(engine);
         HouseAd.Install(engine);

@@ -44,10 +44,10 @@ public static class MainMenuScene
         menu.audio = music;
 
         var buttons = BuildMenu(kit, menu);
-        menu.Setting = MainMenuSettings.Build(kit, menu);
+        menu.Setting = MainMenuSettings.Build(kit, menu, out var reset);
         menu.exit = BuildExit(kit, menu);
         var modal = canvas.AddComponent<ModalPanels>();
-        modal.panels = [menu.Setting, menu.exit];
+        modal.panels = [menu.Setting, reset, menu.exit];
         modal.behind = buttons;
         modal.backCloses = true;
         // Over the key hints along the bottom, clear of the menu's buttons.

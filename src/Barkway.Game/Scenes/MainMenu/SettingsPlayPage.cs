@@ -1,0 +1,34 @@
+using Barkway.Game.Ui;
+using Barkway.Platform;
+using Barkway.Platform.UI;
+
+namespace Barkway.Game.Scenes.MainMenu;
+
+/// <summary>The settings' Play page: the chase camera's distance and the minimap's heading, saved at
+/// once; the row under them is kept for the ghost's switch.</summary>
+public static class SettingsPlayPage
+{
+    public static void Build(ScreenKit kit, SceneObject page)
+    {
+        AddCameraDistance(kit, page);
+        AddMapHeading(kit, page);
+    }
+
+    /// <summary>The chase camera's near, normal and far switch.</summary>
+    private static void AddCameraDistance(ScreenKit kit, SceneObject page)
+    {
+        var button = kit.Button(page, "CameraDistanceButton", UiBox.TopLeft(40f, 40f, 300f, 56f), CameraDistanceToggle.NormalText, Theme.Secondary, fontSize: Theme.BodySize);
+        var toggle = button.Object.AddComponent<CameraDistanceToggle>();
+        toggle.label = button.Object.GetComponentInChildren<TextWidget>(includeInactive: true);
+        button.OnClick.Add(toggle.Toggle, "CameraDistanceToggle.Toggle");
+    }
+
+    /// <summary>The minimap's north-up or heading-up switch, under the camera's.</summary>
+    private static void AddMapHeading(ScreenKit kit, SceneObject page)
+    {
+        var button = kit.Button(page, "MapHeadingButton", UiBox.TopLeft(40f, 120f, 300f, 56f), MapHeadingToggle.NorthUpText, Theme.Secondary, fontSize: Theme.BodySize);
+        var toggle = button.Object.AddComponent<MapHeadingToggle>();
+        toggle.label = button.Object.GetComponentInChildren<TextWidget>(includeInactive: true);
+        button.OnClick.Add(toggle.Toggle, "MapHeadingToggle.Toggle");
+    }
+}
