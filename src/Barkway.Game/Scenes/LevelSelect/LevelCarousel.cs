@@ -20,9 +20,9 @@ public static class LevelCarousel
     private const float Pitch = 190f;
     private static readonly Vector2 ButtonSize = new(160f, 200f);
 
-    public static void Build(ScreenKit kit, int levelCount)
+    /// <summary>Builds the carousel on <paramref name="canvas"/>, a rect laid out as the reference screen.</summary>
+    public static void Build(ScreenKit kit, SceneObject canvas, int levelCount)
     {
-        var canvas = kit.Canvas;
         var viewport = kit.Ui.Rect(canvas, "LevelPages", UiBox.TopLeft(140f, 196f, ViewWidth, ViewHeight));
         var carousel = viewport.AddComponent<ScrollSnapRect>();
         var scroll = viewport.AddComponent<ScrollView>();

@@ -24,6 +24,12 @@ public static class MainMenuScene
     /// <summary>The most characters of a level list's problem the menu shows; the log has more.</summary>
     private const int ProblemWidth = 110;
 
+    /// <summary>The height the menu's column needs, from the top of the screen to below Exit.</summary>
+    private const float ColumnHeight = 660f;
+
+    /// <summary>The key hints' width: clear of the column when a large UI scale narrows the screen.</summary>
+    private const float HintWidth = 560f;
+
     public static void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
@@ -71,7 +77,10 @@ public static class MainMenuScene
 
     private static Button[] BuildMenu(ScreenKit kit, Frontend.MainMenu menu)
     {
-        var canvas = kit.Canvas;
+        // The column is laid out for the whole height of the reference screen; a large UI scale
+        // leaves fewer canvas units, and then the column shrinks towards its corner to fit.
+        var canvas = kit.Ui.Rect(kit.Canvas, "MenuColumnGroup", UiBox.TopLeft(0f, 0f, 520f, ColumnHeight));
+        canvas.AddComponent<FitsScreen>().Margin = 0f;
         kit.Ui.Image(canvas, "MenuColumn", UiBox.TopLeft(-20f, -20f, 520f, 1200f), Theme.Column);
         var title = kit.Text(canvas, "Title", UiBox.TopLeft(56f, 40f, 760f, 120f), "Barkway", Theme.TitleSize, TextAlignment.Left);
         title.Colour = Theme.Accent;
@@ -92,9 +101,11 @@ public static class MainMenuScene
         exit.OnClick.Add(menu.ExitBtn, "MainMenu.ExitBtn");
 
         // The balance as the garage shows it: a coin and the number beside it.
+        canvas = kit.Canvas;
         kit.Ui.Image(canvas, "CoinIcon", UiBox.TopRight(196f, 34f, 28f, 28f), Theme.Coin);
         kit.Text(canvas, "CoinBalance", UiBox.TopRight(Theme.Margin, 22f, 156f, 52f), CoinText(kit.Scene), Theme.HeadingSize * 0.8f, TextAlignment.Left, Theme.Coin);
-        kit.Text(canvas, "Hint", UiBox.BottomRight(Theme.Margin, 24f, 900f, 30f), "Arrows or D-pad: move    Enter or A: choose    Esc or B: back", Theme.SmallSize, TextAlignment.Right, Theme.Text);
+        kit.Text(canvas, "Hint", UiBox.BottomRight(Theme.Margin, 24f, HintWidth, 30f), "Arrows or D-pad: move    Enter or A: choose    Esc or B: back", Theme.SmallSize, TextAlignment.Right, Theme.Text)
+            .Object.AddComponent<FitsScreen>();
         return [play, settings, rate, more, exit];
     }
 
