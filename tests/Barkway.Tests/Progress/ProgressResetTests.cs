@@ -152,7 +152,7 @@ public sealed class ProgressResetTests
         Assert.Equal(4200, store.GetInt("PlayerScore"));
         Assert.Equal(4200, Ints(folder.SaveFile)["PlayerScore"]);
         Assert.Equal("older", File.ReadAllText(Path.Combine(folder.Path, "prefs-reset-20261226-070000.json")));
-        Assert.Contains(game.Log.Lines, l => l.Contains("cannot be set aside (no free name); progress is kept as it is", StringComparison.Ordinal));
+        Assert.Contains(folder.Log.Lines, l => l.Contains("cannot be set aside (no free name); progress is kept as it is", StringComparison.Ordinal));
     }
 
     [Fact]
