@@ -226,43 +226,34 @@ public sealed class SavedProgress(PersistentStore store, Log? log = null, string
     public bool Fullscreen
     {
         get => Store.GetInt(ProgressKeys.Fullscreen) == 1;
-        set
-        {
-            Store.SetInt(ProgressKeys.Fullscreen, value ? 1 : 0);
-            Store.Flush();
-        }
+        set => SaveAtOnce(ProgressKeys.Fullscreen, value ? 1 : 0);
     }
 
     /// <summary>True when frames wait for the monitor's refresh; a fresh save waits.</summary>
     public bool VerticalSync
     {
         get => Store.GetInt(ProgressKeys.VerticalSync, 1) != 0;
-        set
-        {
-            Store.SetInt(ProgressKeys.VerticalSync, value ? 1 : 0);
-            Store.Flush();
-        }
+        set => SaveAtOnce(ProgressKeys.VerticalSync, value ? 1 : 0);
     }
 
     /// <summary>The most frames a second, 0 for no cap; 60 when none, or no offered cap, is stored.</summary>
     public int FrameCap
     {
         get => DisplayChoices.OneOf(DisplayChoices.FrameCaps, Store.GetInt(ProgressKeys.FrameCap, DisplayChoices.FrameCaps[0]));
-        set
-        {
-            Store.SetInt(ProgressKeys.FrameCap, value);
-            Store.Flush();
-        }
+        set => SaveAtOnce(ProgressKeys.FrameCap, value);
     }
 
     /// <summary>The size of text and buttons in percent; 100 when none, or no offered scale, is stored.</summary>
     public int UiScalePercent
     {
         get => DisplayChoices.OneOf(DisplayChoices.UiScales, Store.GetInt(ProgressKeys.UiScale, DisplayChoices.UiScales[0]));
-        set
-        {
-            Store.SetInt(ProgressKeys.UiScale, value);
-            Store.Flush();
-        }
+        set => SaveAtOnce(ProgressKeys.UiScale, value);
+    }
+
+    /// <summary>Stores a setting and flushes, as the settings window has no save button.</summary>
+    private void SaveAtOnce(string key, int value)
+    {
+        Store.SetInt(key, value);
+        Store.Flush();
     }
 }
