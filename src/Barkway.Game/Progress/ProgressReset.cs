@@ -1,3 +1,4 @@
+using Barkway.Game.Ghost;
 using Barkway.Game.Vehicles;
 using Barkway.Platform;
 using Barkway.Platform.Storage;
@@ -6,15 +7,13 @@ namespace Barkway.Game.Progress;
 
 /// <summary>
 /// "Reset progress": the save file and the ghosts' folder are set aside (never deleted), and the game
-/// starts again with no levels won, no coins, only the first vehicle and no best times, keeping every
-/// setting. What counts as progress is listed here, in <see cref="IsProgress"/>; every other key
-/// (the volumes, bindings, display, UI scale, camera, map, reduced motion and the switches) is kept.
+/// starts again with no levels won, no coins, only the first vehicle, no best times, medals or ghosts,
+/// keeping every setting. What counts as progress is listed here, in <see cref="IsProgress"/>; every
+/// other key (the volumes, bindings, display, UI scale, camera, map, reduced motion and the ghost and
+/// throttle switches) is kept.
 /// </summary>
 public static class ProgressReset
 {
-    /// <summary>The folder beside the save file that holds the best runs' ghosts.</summary>
-    public const string GhostsFolder = "ghosts";
-
     /// <summary>The word in the names the old save and ghosts are set aside under.</summary>
     public const string AsideLabel = "reset";
 
@@ -41,7 +40,7 @@ public static class ProgressReset
             }
         }
 
-        return IsNumbered(key, ProgressKeys.BestTimePrefix);
+        return IsNumbered(key, ProgressKeys.BestTimePrefix) || IsNumbered(key, ProgressKeys.MedalPrefix);
     }
 
     /// <summary>Sets the progress aside and starts it again; false (with the reason logged) when the
@@ -58,6 +57,7 @@ public static class ProgressReset
         }
 
         var ghosts = MoveGhostsAside(store, engine.Log, clock.GetUtcNow().UtcDateTime);
+        GhostShelf.Of(engine).ForgetRunsInMemory();
         var save = aside ?? (store.SaveDirectory == null ? "nowhere (the save is kept in memory only)" : "nowhere (there was no save file yet)");
         engine.Log.Info($"progress reset: the old save went to {save}{(ghosts != null ? $", the ghosts to {ghosts}" : "")}; the settings are kept");
         return true;
@@ -71,13 +71,13 @@ public static class ProgressReset
             return null;
         }
 
-        var folder = Path.Combine(directory, GhostsFolder);
+        var folder = Path.Combine(directory, GhostShelf.FolderName);
         if (!Directory.Exists(folder))
         {
             return null;
         }
 
-        var aside = PersistentStore.FreeName(directory, $"{GhostsFolder}-{AsideLabel}-", utcNow, "");
+        var aside = AsideFile.FreeName(Path.Combine(directory, $"{GhostShelf.FolderName}-{AsideLabel}-"), utcNow, "");
         try
         {
             if (aside == null)

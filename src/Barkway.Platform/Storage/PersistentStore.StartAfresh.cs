@@ -38,7 +38,7 @@ public sealed partial class PersistentStore
                 // The old file first gets what is not yet written, so the moved save is the whole one.
                 TakeSnapshot();
                 WriteSnapshotHeld();
-                asidePath = FreeName(SaveDirectory, $"prefs-{label}-", clock.GetUtcNow().UtcDateTime, ".json");
+                asidePath = AsideFile.FreeName(Path.Combine(SaveDirectory, $"prefs-{label}-"), clock.GetUtcNow().UtcDateTime, ".json");
                 try
                 {
                     if (asidePath == null)
@@ -62,25 +62,6 @@ public sealed partial class PersistentStore
         }
 
         return true;
-    }
-
-    /// <summary>The first of <c>stem + yyyyMMdd-HHmmss + extension</c>, then with "-1", "-2", … after
-    /// the time, that nothing in <paramref name="directory"/> goes by; null when all are taken.</summary>
-    public static string? FreeName(string directory, string stem, DateTime utcNow, string extension)
-    {
-        ArgumentNullException.ThrowIfNull(directory);
-        var stamp = utcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        for (var attempt = 0; attempt < MaxAsideNames; attempt++)
-        {
-            var suffix = attempt == 0 ? "" : "-" + attempt.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            var candidate = Path.Combine(directory, stem + stamp + suffix + extension);
-            if (PathKinds.Of(candidate) == PathKind.Missing)
-            {
-                return candidate;
-            }
-        }
-
-        return null;
     }
 
     /// <summary>Removes every value <paramref name="keep"/> does not accept, from the values and from

@@ -75,7 +75,7 @@ public sealed class SettingsPagesTests
     }
 
     [Fact]
-    public void PlayPage_LeavesTheGhostSwitchsPlaceFree()
+    public void PlayPage_HasTheGhostSwitchInItsPlace_ClearOfTheOthers()
     {
         using var rig = OpenSettings();
         rig.Use("PlayTab", "mouse");
@@ -87,11 +87,20 @@ public sealed class SettingsPagesTests
         foreach (var child in rig.Object("PlayPage").Children)
         {
             var rect = ((RectNode)child.Node).CanvasRect;
+            if (child.Name == "GhostButton")
+            {
+                Assert.Equal(slot, rect);
+                continue;
+            }
+
             var overlaps = rect.X < slot.X + slot.Width && slot.X < rect.X + rect.Width && rect.Y < slot.Y + slot.Height && slot.Y < rect.Y + rect.Height;
             Assert.False(overlaps, $"\"{child.Name}\" stands where the ghost's switch goes");
         }
 
         Assert.Equal(new Vector2(1000f, 380f), page.Size);
+        rig.Use("GhostButton", "mouse");
+        Assert.Equal(0, rig.Store.GetInt("Ghost", -1));
+        Assert.Equal("Ghost: Off", rig.Object("GhostButtonLabel").GetComponent<TextWidget>()!.Text);
     }
 
     [Theory]

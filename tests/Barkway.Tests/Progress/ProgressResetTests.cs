@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Barkway.Game.Frontend;
+using Barkway.Game.Ghost;
 using Barkway.Game.Progress;
 using Barkway.Platform.Storage;
 using Barkway.Platform.UI;
@@ -18,13 +19,13 @@ public sealed class ProgressResetTests
     private static readonly (string Key, int Value)[] ProgressInts =
     [
         ("LevelManager", 5), ("LevelNo", 3), ("CurrentLevel", 2), ("PlayerScore", 4200),
-        ("SelectedCarIndex", 1), ("Car_1", 1), ("Car_2", 1), ("Car_4", 1),
+        ("SelectedCarIndex", 1), ("Car_1", 1), ("Car_2", 1), ("Car_4", 1), ("Medal1", 3), ("Medal12", 1),
     ];
 
     private static readonly (string Key, int Value)[] SettingInts =
     [
         ("CameraDistance", 2), ("MapHeadingUp", 1), ("ReducedMotion", 1), ("Fullscreen", 1),
-        ("WindowWidth", 1600), ("WindowHeight", 900), ("VerticalSync", 0), ("FrameCap", 120), ("UiScale", 150),
+        ("WindowWidth", 1600), ("WindowHeight", 900), ("VerticalSync", 0), ("FrameCap", 120), ("UiScale", 150), ("Ghost", 0),
         // A setting this build has no name for (a binding, say) is not progress, so it is kept.
         ("KeyBrake", 32),
     ];
@@ -57,6 +58,9 @@ public sealed class ProgressResetTests
     [InlineData("Car_3", true)]
     [InlineData("BestTime1", true)]
     [InlineData("BestTime15", true)]
+    [InlineData("Medal3", true)]
+    [InlineData("Medal", false)]
+    [InlineData("Ghost", false)]
     [InlineData("BestTime", false)]
     [InlineData("BestTimeX", false)]
     [InlineData("musicVolume", false)]
@@ -159,9 +163,16 @@ public sealed class ProgressResetTests
     public void ResetOfASaveKeptInMemory_DropsTheProgress_KeepsTheSettings_AndSaysNothingWasMoved()
     {
         using var game = TestGame.WithSavedValues(FillSave, ("Empty", _ => { }));
+        var shelf = GhostShelf.Of(game.Engine);
+        var run = new GhostRecording(1, 0, GhostRecording.DefaultRate, 4);
+        run.Add(System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+        run.Add(System.Numerics.Vector3.UnitX, System.Numerics.Quaternion.Identity);
+        shelf.Save(run);
+        Assert.NotNull(shelf.Load(1));
 
         Assert.True(ProgressReset.Run(game.Engine));
 
+        Assert.Null(shelf.Load(1));
         var store = game.Engine.Store;
         Assert.False(store.HasInt("PlayerScore"));
         Assert.False(store.HasInt("Car_2"));

@@ -4,14 +4,24 @@ using Barkway.Platform.UI;
 
 namespace Barkway.Game.Scenes.MainMenu;
 
-/// <summary>The settings' Play page: the chase camera's distance and the minimap's heading, saved at
-/// once; the row under them is kept for the ghost's switch.</summary>
+/// <summary>The settings' Play page: the chase camera's distance, the minimap's heading and whether
+/// the best run's ghost drives along, each saved at once.</summary>
 public static class SettingsPlayPage
 {
     public static void Build(ScreenKit kit, SceneObject page)
     {
         AddCameraDistance(kit, page);
         AddMapHeading(kit, page);
+        AddGhost(kit, page);
+    }
+
+    /// <summary>The ghost's on and off switch, under the map's.</summary>
+    private static void AddGhost(ScreenKit kit, SceneObject page)
+    {
+        var button = kit.Button(page, "GhostButton", UiBox.TopLeft(40f, 200f, 300f, 56f), GhostToggle.OnText, Theme.Secondary, fontSize: Theme.BodySize);
+        var toggle = button.Object.AddComponent<GhostToggle>();
+        toggle.label = button.Object.GetComponentInChildren<TextWidget>(includeInactive: true);
+        button.OnClick.Add(toggle.Toggle, "GhostToggle.Toggle");
     }
 
     /// <summary>The chase camera's near, normal and far switch.</summary>
