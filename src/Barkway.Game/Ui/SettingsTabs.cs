@@ -8,7 +8,7 @@ namespace Barkway.Game.Ui;
 /// The settings window's row of tabs, each showing one page: a tab is clicked, or pressed with the
 /// focus on it, and Page Up / Page Down (the pad's shoulders) step to the page before or after while
 /// the window is open. Only the chosen page is active; its tab wears the accent and is where the
-/// keyboard and pad focus lands, so after a page turn the focus is back on the tabs.
+/// keyboard and pad focus lands; a page turned with a key takes the focus to its tab.
 /// </summary>
 public sealed class SettingsTabs : Component
 {
@@ -52,13 +52,22 @@ public sealed class SettingsTabs : Component
 
     protected override void OnUpdate()
     {
+        var turned = false;
         if (Input.GetButtonDown(VirtualInput.PageNext))
         {
             ShowNext();
+            turned = true;
         }
         else if (Input.GetButtonDown(VirtualInput.PagePrevious))
         {
             ShowPrevious();
+            turned = true;
+        }
+
+        // A page turned with a key takes the keys' focus to its tab, where the next press goes on.
+        if (turned && Current < tabs.Length && tabs[Current] is { } tab)
+        {
+            tab.WantsFocus = true;
         }
     }
 }

@@ -100,6 +100,7 @@ public sealed class UiInputRouter : IInputSource
             _focusPending = true;
         }
 
+        Focus.TakeWanted(List);
         if (d.PointerPressed)
         {
             Focus.Clear();

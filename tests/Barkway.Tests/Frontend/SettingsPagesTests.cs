@@ -53,13 +53,16 @@ public sealed class SettingsPagesTests
         for (var i = 0; i < 5; i++)
         {
             rig.Tap(next);
-            seen.Add(Shown(rig));
+            seen.Add($"{Shown(rig)} {rig.Focused}");
         }
 
         rig.Tap(previous);
-        seen.Add(Shown(rig));
+        seen.Add($"{Shown(rig)} {rig.Focused}");
 
-        Assert.Equal(["DisplayPage", "ControlsPage", "PlayPage", "AccessPage", "SoundPage", "AccessPage"], seen);
+        // The focus follows onto each new page's tab.
+        Assert.Equal(
+            ["DisplayPage DisplayTab", "ControlsPage ControlsTab", "PlayPage PlayTab", "AccessPage AccessTab", "SoundPage SoundTab", "AccessPage AccessTab"],
+            seen);
     }
 
     [Fact]
