@@ -7,7 +7,9 @@ namespace Barkway.Platform.Raylib;
 /// <summary>
 /// The windowed host: a resizable raylib window (1280×720 at start; F11 or the game's <see cref="WindowState.Fullscreen"/> for full screen) that steps
 /// the engine by real elapsed time and draws the active scene in the engine's draw slot. Play runs
-/// with vsync and a 60 fps cap; a benchmark runs uncapped. While the window is not focused the host
+/// at the window size, vertical sync and frame cap the game sets on <see cref="WindowState"/>
+/// (1280×720, vsync, 60 fps unless told otherwise), each change applied in the next frame; a
+/// benchmark runs uncapped and without vsync whatever they say. While the window is not focused the host
 /// drops to about 10 frames a second and steps the game by at most one 1/60 s frame each, so the
 /// game keeps its state and does not race to catch up on return. Each frame it reads the keyboard,
 /// mouse and pad into a <see cref="DeviceState"/>, presses let go within the frame included; where
@@ -29,8 +31,10 @@ public sealed partial class RaylibHost : IHost
     private readonly KeyboardAndGamepadInput _input;
     private readonly MouseButtonPresses? _mouse;
     private long _lastFrameStart;
-    private bool _focused = true;
     private bool _fullscreen;
+    private WindowSize _size = WindowSize.Default;
+    private bool _verticalSync;
+    private int _targetFps;
     private double _drawMs;
     private bool _disposed;
 
@@ -39,10 +43,13 @@ public sealed partial class RaylibHost : IHost
         Engine = engine;
         _bench = bench;
         _drawer = new SceneDrawer(engine.Log);
+        _verticalSync = !bench;
+        _targetFps = bench ? 0 : PlayFps;
         _input = new KeyboardAndGamepadInput(_devices, InputBindings.Of(engine));
         _mouse = MouseButtonPresses.Install(engine.Log);
         engine.InputSources.Add(_input);
         engine.Draw = DrawScene;
+        ReportMonitor();
         StartUiAndSound();
     }
 
@@ -103,12 +110,7 @@ public sealed partial class RaylibHost : IHost
             return false;
         }
 
-        if (Engine.Window.Fullscreen != _fullscreen)
-        {
-            _fullscreen = Engine.Window.Fullscreen;
-            Rl.Raylib.ToggleBorderlessWindowed();
-        }
-
+        ApplyWindowState();
         var start = FrameStats.Now;
         var step = _lastFrameStart == 0 ? 1 / 60.0 : FrameStats.Ms(_lastFrameStart, start) / 1000.0;
         _lastFrameStart = start;
@@ -201,15 +203,57 @@ public sealed partial class RaylibHost : IHost
         _drawMs += FrameStats.Ms(start, FrameStats.Now);
     }
 
+    /// <summary>Follows what the game set on the window since the last frame: full screen, the size
+    /// (only out of full screen, so a size chosen there lands when the window comes back) and vsync.</summary>
+    private void ApplyWindowState()
+    {
+        var window = Engine.Window;
+        if (window.Fullscreen != _fullscreen)
+        {
+            _fullscreen = window.Fullscreen;
+            Rl.Raylib.ToggleBorderlessWindowed();
+            ReportMonitor();
+        }
+
+        if (!_fullscreen && window.Size != _size)
+        {
+            _size = window.Size;
+            Rl.Raylib.SetWindowSize(_size.Width, _size.Height);
+            Engine.Log.Info($"Window size {_size}");
+        }
+
+        if (!_bench && window.VerticalSync != _verticalSync)
+        {
+            _verticalSync = window.VerticalSync;
+            if (_verticalSync)
+            {
+                Rl.Raylib.SetWindowState(Rl.ConfigFlags.VSyncHint);
+            }
+            else
+            {
+                Rl.Raylib.ClearWindowState(Rl.ConfigFlags.VSyncHint);
+            }
+        }
+    }
+
+    /// <summary>Tells the game how large the window's monitor is, so that it offers only window
+    /// sizes that fit on it.</summary>
+    private void ReportMonitor()
+    {
+        var monitor = Rl.Raylib.GetCurrentMonitor();
+        Engine.Window.MonitorSize = new WindowSize(Rl.Raylib.GetMonitorWidth(monitor), Rl.Raylib.GetMonitorHeight(monitor));
+    }
+
     private bool UpdateFocus()
     {
         var focused = Rl.Raylib.IsWindowFocused();
-        if (focused != _focused && !_bench)
+        var target = _bench ? 0 : focused ? Engine.Window.FrameCap : UnfocusedFps;
+        if (target != _targetFps)
         {
-            Rl.Raylib.SetTargetFPS(focused ? PlayFps : UnfocusedFps);
+            _targetFps = target;
+            Rl.Raylib.SetTargetFPS(target);
         }
 
-        _focused = focused;
         Engine.Window.ReportFocus(focused);
         return focused;
     }

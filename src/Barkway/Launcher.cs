@@ -84,6 +84,7 @@ public static class Launcher
         clock = engine;
         GameBrand.Install(engine);
         SavedControls.Of(engine);
+        DisplaySettings.Install(engine);
         engine.Services.Register(new DeploymentSettingsLocation(directory));
         AdNetworks.Install(engine);
         HouseAd.Install(engine);

@@ -33,6 +33,10 @@ public sealed class GhostShelf
         return engine.Services.GetOrAdd(() => new GhostShelf(engine.Store.SaveDirectory, engine.Log));
     }
 
+    /// <summary>Forgets every run kept in memory (a store without a save directory starting its
+    /// progress again); the files on disk are set aside with the save instead.</summary>
+    public void ForgetRunsInMemory() => _inMemory.Clear();
+
     /// <summary>The file of <paramref name="level"/>'s recording, or null when they live in memory.</summary>
     public string? PathOf(int level) =>
         _folder == null ? null : Path.Combine(_folder, "level" + level.ToString("00", CultureInfo.InvariantCulture) + Extension);

@@ -64,4 +64,24 @@ public static class ProgressKeys
     /// <summary>int: 1 when a press of accelerate latches the throttle on; absent or any other value
     /// holds it only while the key is held.</summary>
     public const string ThrottleToggle = "ThrottleToggle";
+    /// <summary>int: the width of the window, in pixels, out of full screen; absent means 1280.</summary>
+    public const string WindowWidth = "WindowWidth";
+
+    /// <summary>int: the height of the window, in pixels, out of full screen; absent means 720.</summary>
+    public const string WindowHeight = "WindowHeight";
+
+    /// <summary>int: 1 when the game fills the screen; absent or any other value keeps a window.</summary>
+    public const string Fullscreen = "Fullscreen";
+
+    /// <summary>int: 0 when frames do not wait for the monitor's refresh; absent or any other value
+    /// waits.</summary>
+    public const string VerticalSync = "VerticalSync";
+
+    /// <summary>int: the most frames a second (30, 60 or 120), 0 for no cap; absent, or any other
+    /// value, means 60.</summary>
+    public const string FrameCap = "FrameCap";
+
+    /// <summary>int: the size of text and buttons in percent of the layout's own (100, 110, 125 or
+    /// 150); absent, or any other value, means 100.</summary>
+    public const string UiScale = "UiScale";
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Barkway.Game.Levels;
 using Barkway.Platform;
+using Barkway.Platform.Hosting;
 using Barkway.Platform.Input;
 using Barkway.Platform.Storage;
 
@@ -208,6 +209,54 @@ public sealed class SavedProgress(PersistentStore store, Log? log = null, string
         return true;
     }
 
+    /// <summary>The window's size out of full screen; 1280×720 when none, or no offered size, is
+    /// stored. Each change is flushed at once, as the settings window has no save button.</summary>
+    public WindowSize WindowSize
+    {
+        get => DisplayChoices.OneOf(DisplayChoices.WindowSizes, new WindowSize(
+            Store.GetInt(ProgressKeys.WindowWidth, WindowSize.Default.Width),
+            Store.GetInt(ProgressKeys.WindowHeight, WindowSize.Default.Height)));
+        set
+        {
+            Store.SetInts((ProgressKeys.WindowWidth, value.Width), (ProgressKeys.WindowHeight, value.Height));
+            Store.Flush();
+        }
+    }
+
+    /// <summary>True when the game fills the screen; a fresh save keeps a window.</summary>
+    public bool Fullscreen
+    {
+        get => Store.GetInt(ProgressKeys.Fullscreen) == 1;
+        set => SaveAtOnce(ProgressKeys.Fullscreen, value ? 1 : 0);
+    }
+
+    /// <summary>True when frames wait for the monitor's refresh; a fresh save waits.</summary>
+    public bool VerticalSync
+    {
+        get => Store.GetInt(ProgressKeys.VerticalSync, 1) != 0;
+        set => SaveAtOnce(ProgressKeys.VerticalSync, value ? 1 : 0);
+    }
+
+    /// <summary>The most frames a second, 0 for no cap; 60 when none, or no offered cap, is stored.</summary>
+    public int FrameCap
+    {
+        get => DisplayChoices.OneOf(DisplayChoices.FrameCaps, Store.GetInt(ProgressKeys.FrameCap, DisplayChoices.FrameCaps[0]));
+        set => SaveAtOnce(ProgressKeys.FrameCap, value);
+    }
+
+    /// <summary>The size of text and buttons in percent; 100 when none, or no offered scale, is stored.</summary>
+    public int UiScalePercent
+    {
+        get => DisplayChoices.OneOf(DisplayChoices.UiScales, Store.GetInt(ProgressKeys.UiScale, DisplayChoices.UiScales[0]));
+        set => SaveAtOnce(ProgressKeys.UiScale, value);
+    }
+
+    /// <summary>Stores a setting and flushes, as the settings window has no save button.</summary>
+    private void SaveAtOnce(string key, int value)
+    {
+        Store.SetInt(key, value);
+        Store.Flush();
+    }
     /// <summary>The store key of <paramref name="level"/>'s best medal.</summary>
     public static string MedalKey(int level) => ProgressKeys.MedalPrefix + level.ToString(CultureInfo.InvariantCulture);
 

@@ -42,6 +42,7 @@ public sealed class BrowserNotice : Component
     {
         ArgumentNullException.ThrowIfNull(ui);
         var strip = ui.Image(parent, "BrowserNotice", box, Theme.Dim);
+        strip.Object.AddComponent<FitsScreen>();
         var notice = strip.Object.AddComponent<BrowserNotice>();
         notice.label = ui.Text(strip.Object, "BrowserNoticeText", UiBox.TopLeft(0f, 0f, box.Size.X, box.Size.Y), "", Theme.SmallSize);
         notice.label.Colour = Theme.Text;

@@ -1,24 +1,23 @@
-using Barkway.Platform;
-using Barkway.Platform.UI;
+using Barkway.Game.Progress;
 
 namespace Barkway.Game.Ui;
 
 /// <summary>The settings' full-screen switch: flips the window between a window and the whole
-/// screen, and its label says which it is (F11 flips it too, so the label follows the window).</summary>
-public sealed class FullscreenToggle : Component
+/// screen, saved at once, and its label says which it is (F11 flips it too, so the label follows the
+/// window).</summary>
+public sealed class FullscreenToggle : SettingSwitch
 {
     public const string OnText = "Fullscreen: On";
     public const string OffText = "Fullscreen: Off";
 
-    public TextWidget? label;
-
-    public void Toggle() => Engine.Window.Fullscreen = !Engine.Window.Fullscreen;
-
-    protected override void OnUpdate()
+    public override void Toggle()
     {
-        if (label != null)
-        {
-            label.Text = Engine.Window.Fullscreen ? OnText : OffText;
-        }
+        Engine.Window.Fullscreen = !Engine.Window.Fullscreen;
+        new SavedProgress(Store).Fullscreen = Engine.Window.Fullscreen;
+        ShowLabel();
     }
+
+    protected override string Current() => Engine.Window.Fullscreen ? OnText : OffText;
+
+    protected override void OnUpdate() => ShowLabel();
 }

@@ -58,7 +58,7 @@ public sealed class ScreenKit
 
     /// <summary>A window: a dimmed cover over the whole screen (the animated panel, fading, which
     /// also keeps the mouse off what is behind) holding a card of <paramref name="size"/> in the
-    /// middle with a title. It starts hidden; once hidden again it is deactivated, by
+    /// middle with a title, shrunk to fit a screen that a large UI scale leaves too small for it. It starts hidden; once hidden again it is deactivated, by
     /// <paramref name="onHidden"/> when given.</summary>
     public AnimatedPanel Window(string name, Vector2 size, string title, out SceneObject card, Action? onHidden = null)
     {
@@ -73,6 +73,7 @@ public sealed class ScreenKit
         card = Ui.Image(cover.Object, name + "Card", UiBox.TopLeft(0f, 0f, size.X, size.Y), Theme.Card).Object;
         Centre(card, size, Vector2.Zero);
         card.AddComponent<PanelZoom>().panel = panel;
+        card.AddComponent<FitsScreen>();
         Text(card, name + "Title", UiBox.TopLeft(24f, 20f, size.X - 48f, 48f), title, Theme.PanelTitleSize);
         cover.Object.SetActive(false);
         return panel;

@@ -55,19 +55,29 @@ public static class AsideFile
     public static bool TryMove(string path, out string aside, out string failure) =>
         TryMove(path, DateTime.UtcNow, (from, to) => File.Move(from, to, overwrite: false), out aside, out failure);
 
-    private static string? FreeName(string path, DateTime utcNow)
+    /// <summary>The first of <c>stem + yyyyMMdd-HHmmss + extension</c> (UTC), then with <c>-1</c>,
+    /// <c>-2</c>, … after the time, that nothing goes by; null when all are taken. <paramref name="stem"/>
+    /// holds the directory and the start of the name.</summary>
+    public static string? FreeName(string stem, DateTime utcNow, string extension)
     {
+        ArgumentNullException.ThrowIfNull(stem);
+        ArgumentNullException.ThrowIfNull(extension);
+        var stamp = utcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         for (var attempt = 0; attempt < MaxNames; attempt++)
         {
-            var aside = Name(path, utcNow, attempt);
-            if (PathKinds.Of(aside) == PathKind.Missing)
+            var suffix = attempt == 0 ? "" : "-" + attempt.ToString(CultureInfo.InvariantCulture);
+            var candidate = stem + stamp + suffix + extension;
+            if (PathKinds.Of(candidate) == PathKind.Missing)
             {
-                return aside;
+                return candidate;
             }
         }
 
         return null;
     }
+
+    /// <summary>The first free name of <see cref="Name"/>'s.</summary>
+    private static string? FreeName(string path, DateTime utcNow) => FreeName(path + ".corrupt-", utcNow, "");
 
     /// <summary>A move that copies and then cannot delete the original leaves the copy; the name was
     /// free before the attempt, so what stands there now is that copy.</summary>

@@ -143,6 +143,20 @@ public sealed partial class PersistentStore
 
         try
         {
+            WriteSnapshotHeld();
+        }
+        finally
+        {
+            _writing.Exit();
+        }
+    }
+
+    /// <summary>Writes the snapshot unless the file holds it already; the caller holds
+    /// <see cref="_writing"/>.</summary>
+    private void WriteSnapshotHeld()
+    {
+        try
+        {
             long snapshot;
             byte[] bytes;
             lock (_snapshotting)
@@ -156,7 +170,7 @@ public sealed partial class PersistentStore
                 bytes = StoreFile.Serialize(_snapshotInts, _snapshotFloats);
             }
 
-            StoreFile.WriteAtomically(SaveDirectory, bytes);
+            StoreFile.WriteAtomically(SaveDirectory!, bytes);
             _writtenChanges = snapshot;
             if (_reportedFailures.Count > 0)
             {
@@ -167,10 +181,6 @@ public sealed partial class PersistentStore
         catch (Exception e)
         {
             ReportWriteFailure(e);
-        }
-        finally
-        {
-            _writing.Exit();
         }
     }
 

@@ -24,6 +24,11 @@ public sealed class Button : Component
     /// window's main button beats the screen's behind it.</summary>
     public bool FocusFirst { get; set; }
 
+    /// <summary>Set by the game to move the keyboard and pad focus here (a page turned by a key puts
+    /// it on the new page's tab). The focus moves at the next input only when the player is using it,
+    /// not after a mouse click; either way the request is then dropped.</summary>
+    public bool WantsFocus { get; set; }
+
     /// <summary>A player's click: runs the handlers when the object is active in hierarchy, the
     /// component enabled and the button interactable. True when the handlers ran.</summary>
     public bool Click()

@@ -5,14 +5,17 @@ namespace Barkway.Platform.UI;
 /// <summary>
 /// The root of a UI tree. Layout is written against <see cref="ReferenceResolution"/>; the host
 /// reports the real screen size and the canvas scales uniformly, blending between matching the
-/// screen's width and its height by <see cref="MatchWidthOrHeight"/>. The canvas's own rect node
-/// spans <see cref="Size"/>, the screen measured in canvas units.
+/// screen's width and its height by <see cref="MatchWidthOrHeight"/>, times the player's
+/// <see cref="UiScale"/>. The canvas's own rect node spans <see cref="Size"/>, the screen measured
+/// in canvas units: a larger UI scale leaves fewer units on the same screen, so what is pinned to a
+/// corner grows from that corner.
 /// </summary>
 public sealed class Canvas : Component
 {
     private Vector2 _referenceResolution = new(1280f, 720f);
     private Vector2 _screenSize = new(1280f, 720f);
     private float _match = 0.5f;
+    private float _uiScale = 1f;
 
     /// <summary>The resolution the layout was designed for; both sides must be positive.</summary>
     public Vector2 ReferenceResolution
@@ -55,6 +58,14 @@ public sealed class Canvas : Component
         set => _match = float.IsNaN(value) ? _match : Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>The player's factor on the whole UI, set by the host from
+    /// <see cref="Hosting.WindowState.UiScale"/> whenever it lays the canvas out; positive and finite.</summary>
+    public float UiScale
+    {
+        get => _uiScale;
+        set => _uiScale = float.IsFinite(value) && value > 0f ? value : _uiScale;
+    }
+
     /// <summary>Screen pixels per canvas unit.</summary>
     public float ScaleFactor
     {
@@ -63,7 +74,7 @@ public sealed class Canvas : Component
             // Blending in log space keeps the result symmetric: doubling either side scales alike.
             var logWidth = MathF.Log2(_screenSize.X / _referenceResolution.X);
             var logHeight = MathF.Log2(_screenSize.Y / _referenceResolution.Y);
-            return MathF.Pow(2f, logWidth + ((logHeight - logWidth) * _match));
+            return MathF.Pow(2f, logWidth + ((logHeight - logWidth) * _match)) * _uiScale;
         }
     }
 

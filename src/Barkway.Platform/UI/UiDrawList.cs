@@ -5,7 +5,8 @@ namespace Barkway.Platform.UI;
 /// <summary>
 /// A frame's UI in drawing order: every active canvas of the scene, depth-first in scene order,
 /// children after (over) their parents. Building it tells each canvas the screen size, applies
-/// node scales and scale-style panels about their pivots, multiplies fade-style panels into the
+/// node scales and scale-style panels about their pivots, shrinks what must fit on the screen
+/// (<see cref="FitsScreen"/>), multiplies fade-style panels into the
 /// opacity, and brackets the children of a masked scroll view with clip entries. The host draws the
 /// list and hit-tests the pointer against it; the list is reused, so a steady frame allocates nothing.
 /// </summary>
@@ -81,6 +82,7 @@ public sealed class UiDrawList
         if (obj.GetComponent<Canvas>() is { Enabled: true } canvas && obj.Node is RectNode)
         {
             canvas.ScreenSize = screenSize;
+            canvas.UiScale = obj.Scene.Engine.Window.UiScale;
             var frame = new Frame(canvas, Vector2.Zero, Vector2.One, 1f, false, default);
             Lay(obj, frame);
             return;
@@ -103,6 +105,11 @@ public sealed class UiDrawList
         var rect = node.CanvasRect;
         var pivot = rect.Min + (node.Pivot * rect.Size);
         var scale = new Vector2(node.LocalScale.X, node.LocalScale.Y);
+        if (obj.GetComponent<FitsScreen>() is { Enabled: true } fits)
+        {
+            scale *= fits.Factor(rect, pivot, parent.Canvas.Size);
+        }
+
         var opacity = parent.Opacity;
         if (obj.GetComponent<AnimatedPanel>() is { Enabled: true } panel)
         {

@@ -76,6 +76,32 @@ public sealed class UiFocus
         return Focused != null && FocusableIndex(list, Focused) >= 0 && Focused.Click();
     }
 
+    /// <summary>Answers the buttons of <paramref name="list"/> that ask for the focus
+    /// (<see cref="Button.WantsFocus"/>): the last one that can take it does when the focus is in use,
+    /// and every request is dropped. True when the focus moved.</summary>
+    public bool TakeWanted(UiDrawList list)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        var moved = false;
+        var items = list.Items;
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (items[i].Button is not { WantsFocus: true } button)
+            {
+                continue;
+            }
+
+            button.WantsFocus = false;
+            if (Focused != null && IsFocusable(items[i]))
+            {
+                moved = !ReferenceEquals(Focused, button);
+                Focused = button;
+            }
+        }
+
+        return moved;
+    }
+
     /// <summary>Drops the focus (the mouse was used).</summary>
     public void Clear() => Focused = null;
 

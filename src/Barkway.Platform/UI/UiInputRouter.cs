@@ -121,6 +121,7 @@ public sealed class UiInputRouter : IInputSource
             _focusPending = true;
         }
 
+        Focus.TakeWanted(List);
         if (d.PointerPressed)
         {
             Focus.Clear();

@@ -23,6 +23,7 @@ public sealed class CameraDistanceSettingTests
         });
         rig.Component<MainMenu>().Settings();
         rig.Frames(30);
+        rig.Use("PlayTab", way);
         var label = rig.Object("CameraDistanceButton").GetComponentInChildren<TextWidget>(includeInactive: true)!;
         Assert.Equal("Camera: Normal", label.Text);
         Assert.Equal(-1, rig.Store.GetInt("CameraDistance", -1));

@@ -28,7 +28,7 @@ public sealed class ControlsPageTests
         Assert.Equal(259, rig.Store.GetInt("BindCancelKey1"));
         Assert.Equal("Arrows or D-pad: move    Enter or A: choose    Backspace or B: back", Text(rig, "Hint"));
         Assert.True(rig.Object("SettingsPanel").ActiveSelf);
-        rig.Use("SoundTab", way);
+        rig.Use("PlayTab", way);
         rig.Frames(2);
         Assert.Contains("P   pause      Backspace   back", Text(rig, "ControlsText").Split('\n'));
     }

@@ -57,7 +57,7 @@ internal static class GameplayHud
 
     private static void BuildOverlay(HudKit kit, SceneObject canvas, PopWindows windows, Hud hud)
     {
-        var overlay = kit.Ui.Rect(canvas, "PlayerCN", UiBox.TopLeft(0f, 0f, HudKit.ScreenWidth, HudKit.ScreenHeight));
+        var overlay = HudKit.FitToScreen(kit.Ui.Rect(canvas, "PlayerCN", UiBox.TopLeft(0f, 0f, HudKit.ScreenWidth, HudKit.ScreenHeight)));
         windows.playerCN = overlay;
         hud.PauseButton = kit.ButtonAt(overlay, "PauseButton", UiBox.TopLeft(OverlayInset, OverlayInset, 64f, 64f), "II", windows.Pause, "PopWindows.Pause");
 
@@ -196,7 +196,7 @@ internal static class GameplayHud
 
     private static ScreenFade BuildFade(HudKit kit, SceneObject canvas)
     {
-        var holder = kit.Ui.Rect(canvas, "Fade", UiBox.TopLeft(0f, 0f, HudKit.ScreenWidth, HudKit.ScreenHeight));
+        var holder = HudKit.FitToScreen(kit.Ui.Rect(canvas, "Fade", UiBox.TopLeft(0f, 0f, HudKit.ScreenWidth, HudKit.ScreenHeight)));
         var fade = holder.AddComponent<ScreenFade>();
         holder.AddComponent<fade>();
         fade.overlay = kit.Ui.Image(holder, "FadeOverlay", UiBox.TopLeft(0f, 0f, HudKit.ScreenWidth, HudKit.ScreenHeight), System.Drawing.Color.Black);

@@ -33,13 +33,23 @@ internal sealed class HudKit(UiBuilder ui)
 
     public UiBuilder Ui => ui;
 
+    /// <summary>Keeps a box laid out on the whole reference screen inside the real one: where a large
+    /// UI scale leaves fewer canvas units than the layout has, the box shrinks (from the top-left
+    /// corner, so it still fills the screen) rather than run off it.</summary>
+    public static SceneObject FitToScreen(SceneObject screenBox)
+    {
+        ArgumentNullException.ThrowIfNull(screenBox);
+        screenBox.AddComponent<FitsScreen>().Margin = 0f;
+        return screenBox;
+    }
+
     /// <summary>A card of the in-play overlay.</summary>
     public SceneObject CardAt(SceneObject parent, string name, UiBox box) => ui.Image(parent, name, box, Card).Object;
 
     /// <summary>A window: a dimmed backdrop over the screen and a centred panel that grows in.</summary>
     public (AnimatedPanel Panel, SceneObject Body) WindowAt(SceneObject parent, string name, float width, float height, string title, Color titleColour)
     {
-        var backdrop = ui.Image(parent, name, UiBox.TopLeft(0f, 0f, ScreenWidth, ScreenHeight), Backdrop).Object;
+        var backdrop = FitToScreen(ui.Image(parent, name, UiBox.TopLeft(0f, 0f, ScreenWidth, ScreenHeight), Backdrop).Object);
         var panel = backdrop.AddComponent<AnimatedPanel>();
         panel.Style = PanelStyle.Fade;
         panel.Duration = 0.2f;

@@ -29,6 +29,7 @@ public static class GarageLayout
         next.OnClick.Add(garage.NextBtn, "InappPurchase.NextBtn");
 
         var card = kit.Ui.Image(canvas, "CarCard", UiBox.TopRight(Theme.Margin, 136f, CardWidth, CardHeight), Theme.LargeCard).Object;
+        card.AddComponent<FitsScreen>();
         var name = kit.Text(card, "CarName", UiBox.TopLeft(28f, 20f, CardWidth - 56f, 52f), "", Theme.PanelTitleSize, TextAlignment.Left);
         var naming = card.AddComponent<GarageVehicleName>();
         naming.garage = garage;
@@ -58,7 +59,7 @@ public static class GarageLayout
         video.OnClick.Add(garage.WatchVideo, "InappPurchase.WatchVideo");
         garage.BuyPanel = buyPanel;
 
-        BindingHint.Attach(kit.Text(canvas, "Hint", UiBox.BottomLeft(Theme.Margin, 24f, 800f, 30f), "", Theme.SmallSize, TextAlignment.Left, Theme.Text), ControlTexts.MenuHint);
+        BindingHint.Attach(kit.Text(canvas, "Hint", UiBox.BottomLeft(Theme.Margin, 24f, 560f, 30f), "", Theme.SmallSize, TextAlignment.Left, Theme.Text), ControlTexts.MenuHint);
         return [back, previous, next, play, buy, video];
     }
 

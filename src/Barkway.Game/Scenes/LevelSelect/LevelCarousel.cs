@@ -25,13 +25,13 @@ public static class LevelCarousel
     private const int TitleWidth = 15;
     private const int TitleLines = 2;
 
-    /// <summary>A button for each of <paramref name="titles"/>, level 1 first; a title may be empty
-    /// (a level file that could not be read).</summary>
-    public static void Build(ScreenKit kit, IReadOnlyList<string> titles)
+    /// <summary>A button for each of <paramref name="titles"/>, level 1 first (a title may be empty: a
+    /// level file that could not be read), built on <paramref name="canvas"/>, a rect laid out as the
+    /// reference screen.</summary>
+    public static void Build(ScreenKit kit, SceneObject canvas, IReadOnlyList<string> titles)
     {
         ArgumentNullException.ThrowIfNull(titles);
         var levelCount = titles.Count;
-        var canvas = kit.Canvas;
         var viewport = kit.Ui.Rect(canvas, "LevelPages", UiBox.TopLeft(140f, 196f, ViewWidth, ViewHeight));
         var carousel = viewport.AddComponent<ScrollSnapRect>();
         var scroll = viewport.AddComponent<ScrollView>();

@@ -49,14 +49,20 @@ public static class LevelSelectScene
         var open = Math.Min(new SavedProgress(scene.Engine.Store, scene.Engine.Log, "the level select").HighestUnlockedLevel, levels.Count);
         kit.Text(canvas, "Progress", UiBox.TopRight(Theme.Margin, 28f, 360f, 40f), string.Create(CultureInfo.InvariantCulture, $"{open} of {levels.Count} open"), Theme.BodySize, TextAlignment.Right, Theme.TextMuted);
 
-        kit.Ui.Image(canvas, "LevelsCard", UiBox.TopLeft(100f, 156f, 1080f, 420f), Theme.LargeCard);
-        LevelCarousel.Build(kit, Titles(scene, levels));
+        // The levels' card, the carousel, its arrows and markers, laid out on the reference screen
+        // under the top bar, shrink together where a large UI scale leaves too few canvas units.
+        var area = kit.Ui.Rect(canvas, "LevelsArea", UiBox.TopLeft(0f, 0f, 1280f, 600f));
+        area.AddComponent<FitsScreen>().Margin = 0f;
+        kit.Ui.Image(area, "LevelsCard", UiBox.TopLeft(100f, 156f, 1080f, 420f), Theme.LargeCard);
+        LevelCarousel.Build(kit, area, Titles(scene, levels));
 
         // After the levels, so that a keyboard focus looking for a button takes a level first.
         var back = kit.Button(canvas, "BackButton", UiBox.TopLeft(Theme.Margin, 20f, 170f, 56f), "< Garage", Theme.CardRaised);
         back.OnClick.Add(() => back.Scenes.LoadScene(SceneNames.Garage), "LevelSelect.Back");
-        kit.Ui.Image(canvas, "HintBand", UiBox.BottomLeft(Theme.Margin, 18f, 1216f, 42f), Theme.Column);
-        BindingHint.Attach(kit.Text(canvas, "Hint", UiBox.BottomLeft(Theme.Margin, 24f, 1216f, 30f), "", Theme.SmallSize, TextAlignment.Center, Theme.Text), ControlTexts.LevelSelectHint);
+        kit.Ui.Image(canvas, "HintBand", UiBox.BottomLeft(Theme.Margin, 18f, 1216f, 42f), Theme.Column).Object.AddComponent<FitsScreen>();
+        var hint = kit.Text(canvas, "Hint", UiBox.BottomLeft(Theme.Margin, 24f, 1216f, 30f), "", Theme.SmallSize, TextAlignment.Center, Theme.Text);
+        hint.Object.AddComponent<FitsScreen>();
+        BindingHint.Attach(hint, ControlTexts.LevelSelectHint);
     }
 
     /// <summary>Each level's title, level 1 first; a level file that cannot be read is logged and

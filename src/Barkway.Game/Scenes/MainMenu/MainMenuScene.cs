@@ -24,6 +24,12 @@ public static class MainMenuScene
     /// <summary>The most characters of a level list's problem the menu shows; the log has more.</summary>
     private const int ProblemWidth = 110;
 
+    /// <summary>The height the menu's column needs, from the top of the screen to below Exit.</summary>
+    private const float ColumnHeight = 660f;
+
+    /// <summary>The key hints' width: clear of the column when a large UI scale narrows the screen.</summary>
+    private const float HintWidth = 560f;
+
     public static void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
@@ -45,16 +51,16 @@ public static class MainMenuScene
 
         var buttons = BuildMenu(kit, menu);
 
-        // Before the windows, which open over it.
+        // Before the windows, so that they open over the medal count.
         if (CheckLevelList(kit) is { } levels)
         {
             MainMenuMedals.Build(kit, levels.Count);
         }
 
-        menu.Setting = MainMenuSettings.Build(kit, menu);
+        menu.Setting = MainMenuSettings.Build(kit, menu, out var reset);
         menu.exit = BuildExit(kit, menu);
         var modal = canvas.AddComponent<ModalPanels>();
-        modal.panels = [menu.Setting, menu.exit];
+        modal.panels = [menu.Setting, reset, menu.exit];
         modal.behind = buttons;
         modal.backCloses = true;
         // Over the key hints along the bottom, clear of the menu's buttons.
@@ -79,7 +85,10 @@ public static class MainMenuScene
 
     private static Button[] BuildMenu(ScreenKit kit, Frontend.MainMenu menu)
     {
-        var canvas = kit.Canvas;
+        // The column is laid out for the whole height of the reference screen; a large UI scale
+        // leaves fewer canvas units, and then the column shrinks towards its corner to fit.
+        var canvas = kit.Ui.Rect(kit.Canvas, "MenuColumnGroup", UiBox.TopLeft(0f, 0f, 520f, ColumnHeight));
+        canvas.AddComponent<FitsScreen>().Margin = 0f;
         kit.Ui.Image(canvas, "MenuColumn", UiBox.TopLeft(-20f, -20f, 520f, 1200f), Theme.Column);
         var title = kit.Text(canvas, "Title", UiBox.TopLeft(56f, 40f, 760f, 120f), "Barkway", Theme.TitleSize, TextAlignment.Left);
         title.Colour = Theme.Accent;
@@ -100,9 +109,12 @@ public static class MainMenuScene
         exit.OnClick.Add(menu.ExitBtn, "MainMenu.ExitBtn");
 
         // The balance as the garage shows it: a coin and the number beside it.
+        canvas = kit.Canvas;
         kit.Ui.Image(canvas, "CoinIcon", UiBox.TopRight(196f, 34f, 28f, 28f), Theme.Coin);
         kit.Text(canvas, "CoinBalance", UiBox.TopRight(Theme.Margin, 22f, 156f, 52f), CoinText(kit.Scene), Theme.HeadingSize * 0.8f, TextAlignment.Left, Theme.Coin);
-        BindingHint.Attach(kit.Text(canvas, "Hint", UiBox.BottomRight(Theme.Margin, 24f, 900f, 30f), "", Theme.SmallSize, TextAlignment.Right, Theme.Text), ControlTexts.MenuHint);
+        var hint = kit.Text(canvas, "Hint", UiBox.BottomRight(Theme.Margin, 24f, HintWidth, 30f), "", Theme.SmallSize, TextAlignment.Right, Theme.Text);
+        hint.Object.AddComponent<FitsScreen>();
+        BindingHint.Attach(hint, ControlTexts.MenuHint);
         return [play, settings, rate, more, exit];
     }
 

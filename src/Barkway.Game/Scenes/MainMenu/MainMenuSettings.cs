@@ -9,9 +9,12 @@ using Barkway.Platform.UI;
 namespace Barkway.Game.Scenes.MainMenu;
 
 /// <summary>
-/// The settings window: the music and effects levels (decibels, bound to the mixer and saved), the
-/// overall and menu-music volumes (this visit only), the full-screen switch, the chase camera's
-/// distance, the minimap's heading and reduced motion (saved) and the controls.
+/// The settings window: a row of tabs over five pages, one shown at a time. Sound has the music and
+/// effects levels (decibels, bound to the mixer and saved) and the overall and menu-music volumes
+/// (this visit only); Display the window's settings; Controls the controls; Play the chase camera's
+/// distance, the minimap's heading, the ghost and the controls at a glance; Access the UI scale and reduced motion. Each page is an
+/// object of 1000 × 380 canvas units under the tabs, laid out from its top-left corner. Done and
+/// "Reset progress" stand at the window's foot.
 /// </summary>
 public static class MainMenuSettings
 {
@@ -19,93 +22,121 @@ public static class MainMenuSettings
     /// settings window shows them.</summary>
     public static string Controls(InputBindings bindings) => ControlTexts.Help(bindings);
 
-    public static AnimatedPanel Build(ScreenKit kit, Frontend.MainMenu menu)
+    /// <summary>The tabs, in order, each with the name of its page object.</summary>
+    private static readonly (string Tab, string Page)[] Pages =
+    [
+        ("Sound", "SoundPage"),
+        ("Display", "DisplayPage"),
+        ("Controls", "ControlsPage"),
+        ("Play", "PlayPage"),
+        ("Access", "AccessPage"),
+    ];
+
+    /// <summary>The settings window; <paramref name="reset"/> is the "Reset progress?" window it
+    /// opens, drawn over it.</summary>
+    public static AnimatedPanel Build(ScreenKit kit, Frontend.MainMenu menu, out AnimatedPanel reset)
     {
-        var size = new Vector2(1000f, 580f);
-        var panel = kit.Window("SettingsPanel", size, "Settings", out var window, menu.SetActive);
+        ArgumentNullException.ThrowIfNull(kit);
+        ArgumentNullException.ThrowIfNull(menu);
+        var size = new Vector2(1000f, 640f);
+        var panel = kit.Window("SettingsPanel", size, "Settings", out var card, menu.SetActive);
+        var tabs = card.AddComponent<SettingsTabs>();
+        var pages = new SceneObject[Pages.Length];
+        var buttons = new Button[Pages.Length];
+        for (var i = 0; i < Pages.Length; i++)
+        {
+            var (tab, name) = Pages[i];
+            pages[i] = kit.Ui.Rect(card, name, UiBox.TopLeft(0f, 144f, 1000f, 380f));
+            buttons[i] = kit.Button(card, tab + "Tab", UiBox.TopLeft(36f + (i * 188f), 80f, 176f, 52f), tab, Theme.CardRaised, fontSize: Theme.ButtonSize);
+            var index = i;
+            buttons[i].OnClick.Add(() => tabs.Show(index), "SettingsTabs.Show");
+        }
 
-        // Until the settings have pages of their own: the sound page and the Controls page, a tab each.
-        var card = kit.Ui.Rect(window, "SoundPage", UiBox.TopLeft(0f, 0f, size.X, size.Y));
-        var controlsPage = kit.Ui.Rect(window, "ControlsPage", UiBox.TopLeft(0f, 84f, 1000f, 380f));
-        SettingsControlsPage.Build(kit, controlsPage);
-        controlsPage.SetActive(false);
-        var soundTab = kit.Button(window, "SoundTab", UiBox.TopLeft(40f, 20f, 150f, 48f), "Sound", Theme.CardRaised, fontSize: Theme.BodySize);
-        soundTab.OnClick.Add(() => ShowPage(card, controlsPage, false), "MainMenuSettings.SoundTab");
-        var controlsTab = kit.Button(window, "ControlsTab", UiBox.TopRight(40f, 20f, 150f, 48f), "Controls", Theme.CardRaised, fontSize: Theme.BodySize);
-        controlsTab.OnClick.Add(() => ShowPage(card, controlsPage, true), "MainMenuSettings.ControlsTab");
+        tabs.pages = pages;
+        tabs.tabs = buttons;
 
+        BuildSound(kit, pages[0], menu);
+        SettingsDisplayPage.Build(kit, pages[1]);
+        SettingsControlsPage.Build(kit, pages[2]);
+        SettingsPlayPage.Build(kit, pages[3]);
+        SettingsAccessPage.Build(kit, pages[4]);
+        tabs.Show(0);
+
+        var close = kit.Button(card, "CloseSettingsButton", UiBox.BottomLeft(40f, 28f, 300f, Theme.ButtonHeight), "Done", Theme.Accent);
+        close.OnClick.Add(menu.CloseSettings, "MainMenu.CloseSettings");
+        var resetButton = kit.Button(card, "ResetProgressButton", UiBox.BottomRight(40f, 28f, 300f, Theme.ButtonHeight), "Reset progress", Theme.Danger);
+        reset = BuildReset(kit);
+        resetButton.OnClick.Add(reset.Show, "ResetProgressPanel.Show");
+
+        // While the question is up, the settings behind it keep still and the focus stays in it.
+        var behind = card.AddComponent<ModalPanels>();
+        behind.panels = [reset];
+        behind.behind = Buttons(card);
+        return panel;
+    }
+
+    /// <summary>The Sound page: the music and effects levels, bound to the mixer and saved, and the
+    /// overall and menu-music volumes of this visit.</summary>
+    private static void BuildSound(ScreenKit kit, SceneObject page, Frontend.MainMenu menu)
+    {
         // On an object that is active when the scene starts, not on the hidden window: the saved
         // levels reach the mixer as the menu opens, and are saved as it closes, whether or not the
         // player ever opens the settings.
         var mixer = AudioSystem.Of(kit.Scene.Engine).Mixer;
         var manager = kit.Scene.Create("MusicManager", kit.Canvas).AddComponent<musicmanger>();
         manager.audioMixer = mixer;
-        manager.musicSlider = Row(kit, card, 0, "Music", "MusicSlider", AudioMixer.SilentDecibels, 0f);
+        manager.musicSlider = Row(kit, page, 0, "Music", "MusicSlider", AudioMixer.SilentDecibels, 0f);
         manager.musicSlider.ValueChanged.Add(manager.SetMusicVolume, "musicmanger.SetMusicVolume");
-        manager.sfxSlider = Row(kit, card, 1, "Effects", "SfxSlider", AudioMixer.SilentDecibels, 0f);
+        manager.sfxSlider = Row(kit, page, 1, "Effects", "SfxSlider", AudioMixer.SilentDecibels, 0f);
         manager.sfxSlider.ValueChanged.Add(manager.SetSfxVolume, "musicmanger.SetSfxVolume");
 
-        menu.sound = Row(kit, card, 2, "Overall", "OverallSlider", 0f, 1f);
+        menu.sound = Row(kit, page, 2, "Overall", "OverallSlider", 0f, 1f);
         menu.sound.SetValueWithoutNotify(AudioSystem.Of(kit.Scene.Engine).Output.Volume);
         menu.sound.ValueChanged.Add(_ => menu.VolumeTrigger(), "MainMenu.VolumeTrigger");
-        menu.music = Row(kit, card, 3, "Menu music", "MenuMusicSlider", 0f, 1f);
+        menu.music = Row(kit, page, 3, "Menu music", "MenuMusicSlider", 0f, 1f);
         menu.music.SetValueWithoutNotify(menu.audio!.Volume);
         menu.music.ValueChanged.Add(_ => menu.VolumeTrigger(), "MainMenu.VolumeTrigger");
+    }
 
-        var fullscreen = kit.Button(card, "FullscreenButton", UiBox.TopLeft(40f, 400f, 300f, 56f), FullscreenToggle.OffText, Theme.Secondary, fontSize: Theme.BodySize);
-        var toggle = fullscreen.Object.AddComponent<FullscreenToggle>();
-        toggle.label = fullscreen.Object.GetComponentInChildren<TextWidget>(includeInactive: true);
-        fullscreen.OnClick.Add(toggle.Toggle, "FullscreenToggle.Toggle");
-        AddCameraDistance(kit, card);
-        AddMapHeading(kit, card);
-        AddReducedMotion(kit, card);
-
-        kit.Ui.Image(card, "ControlsCard", UiBox.TopRight(32f, 84f, 400f, 400f), Theme.CardRaised);
-        kit.Text(card, "ControlsTitle", UiBox.TopRight(48f, 96f, 368f, 32f), "Controls", Theme.ButtonSize, TextAlignment.Left);
-        BindingHint.Attach(kit.Text(card, "ControlsText", UiBox.TopRight(48f, 138f, 368f, 340f), "", Theme.SmallSize, TextAlignment.TopLeft, Theme.TextMuted), Controls);
-
-        var close = kit.Button(window, "CloseSettingsButton", UiBox.BottomLeft(40f, 32f, 300f, Theme.ButtonHeight), "Done", Theme.Accent, main: true);
-        close.OnClick.Add(menu.CloseSettings, "MainMenu.CloseSettings");
+    /// <summary>"Reset progress?": what starts again and what is kept, Cancel (its main button) and Reset.</summary>
+    private static AnimatedPanel BuildReset(ScreenKit kit)
+    {
+        var action = kit.Scene.Create("ProgressResetAction", kit.Canvas).AddComponent<ResetProgressAction>();
+        var panel = kit.Question(
+            "ResetProgressPanel",
+            new Vector2(680f, 300f),
+            "Reset progress?",
+            "Levels, coins, vehicles, best times and ghosts start again.\nYour settings and controls are kept.",
+            new WindowButton("CancelResetButton", "Cancel", Theme.Accent, () => action.panel?.Hide(), "ResetProgressPanel.Hide"),
+            new WindowButton("ConfirmResetButton", "Reset", Theme.Danger, action.Reset, "ResetProgressAction.Reset"));
+        action.panel = panel;
         return panel;
     }
 
-    private static void ShowPage(SceneObject sound, SceneObject controls, bool showControls)
+    private static Button[] Buttons(SceneObject card)
     {
-        sound.SetActive(!showControls);
-        controls.SetActive(showControls);
+        var found = new List<Button>();
+        Collect(card, found);
+        return [.. found];
     }
 
-    /// <summary>The chase camera's near, normal and far switch, beside the full-screen one.</summary>
-    private static void AddCameraDistance(ScreenKit kit, SceneObject card)
+    private static void Collect(SceneObject obj, List<Button> found)
     {
-        var button = kit.Button(card, "CameraDistanceButton", UiBox.TopLeft(352f, 400f, 200f, 56f), CameraDistanceToggle.NormalText, Theme.Secondary, fontSize: Theme.BodySize);
-        var toggle = button.Object.AddComponent<CameraDistanceToggle>();
-        toggle.label = button.Object.GetComponentInChildren<TextWidget>(includeInactive: true);
-        button.OnClick.Add(toggle.Toggle, "CameraDistanceToggle.Toggle");
-    }
+        if (obj.GetComponent<Button>() is { } button)
+        {
+            found.Add(button);
+        }
 
-    /// <summary>The minimap's north-up or heading-up switch, under the camera's.</summary>
-    private static void AddMapHeading(ScreenKit kit, SceneObject card)
-    {
-        var button = kit.Button(card, "MapHeadingButton", UiBox.TopLeft(352f, 488f, 200f, 56f), MapHeadingToggle.NorthUpText, Theme.Secondary, fontSize: Theme.BodySize);
-        var toggle = button.Object.AddComponent<MapHeadingToggle>();
-        toggle.label = button.Object.GetComponentInChildren<TextWidget>(includeInactive: true);
-        button.OnClick.Add(toggle.Toggle, "MapHeadingToggle.Toggle");
-    }
-
-    /// <summary>The reduced-motion switch, under the controls, in the row of the map's switch.</summary>
-    private static void AddReducedMotion(ScreenKit kit, SceneObject card)
-    {
-        var button = kit.Button(card, "ReducedMotionButton", UiBox.TopRight(32f, 488f, 400f, 56f), ReducedMotionToggle.OffText, Theme.Secondary, fontSize: Theme.BodySize);
-        var toggle = button.Object.AddComponent<ReducedMotionToggle>();
-        toggle.label = button.Object.GetComponentInChildren<TextWidget>(includeInactive: true);
-        button.OnClick.Add(toggle.Toggle, "ReducedMotionToggle.Toggle");
+        foreach (var child in obj.Children)
+        {
+            Collect(child, found);
+        }
     }
 
     /// <summary>One labelled slider with "-" and "+" buttons, the <paramref name="row"/>-th from the top.</summary>
     private static Slider Row(ScreenKit kit, SceneObject card, int row, string label, string name, float min, float max)
     {
-        var y = 96f + (row * 74f);
+        var y = 40f + (row * 74f);
         kit.Text(card, name + "Title", UiBox.TopLeft(40f, y, 150f, 48f), label, Theme.BodySize, TextAlignment.Left);
         var slider = kit.Ui.Add<Slider>(card, name, UiBox.TopLeft(258f, y + 8f, 220f, 32f));
         slider.SetRange(min, max);

@@ -13,7 +13,8 @@ public sealed class ScreenButtonsTests
     public static readonly string[] Ways = ["mouse", "keys", "pad"];
 
     /// <summary>The screens' buttons: where the screen is left first ("+settings", "+exit", "+buy",
-    /// "+short" open a window; "+locked" shows the second vehicle), the button, and what it does.</summary>
+    /// "+short" open a window, "+settings+Display" on that tab; "+locked" shows the second vehicle),
+    /// the button, and what it does.</summary>
     private static readonly (string Screen, string Button, string Does)[] Buttons =
     [
         ("MainMenu", "PlayButton", "scene InApp"),
@@ -22,7 +23,7 @@ public sealed class ScreenButtonsTests
         ("MainMenu", "MoreGamesButton", "opens the developer page"),
         ("MainMenu", "ExitButton", "shows ExitPanel"),
         ("MainMenu+settings", "MusicSliderDown", "lowers the music level"),
-        ("MainMenu+settings", "FullscreenButton", "goes full screen"),
+        ("MainMenu+settings+Display", "FullscreenButton", "goes full screen"),
         ("MainMenu+settings", "CloseSettingsButton", "closes SettingsPanel"),
         ("MainMenu+exit", "NoExitButton", "closes ExitPanel"),
         ("MainMenu+exit", "YesExitButton", "quits"),
@@ -57,7 +58,7 @@ public sealed class ScreenButtonsTests
     [MemberData(nameof(EveryButtonEveryWay))]
     public void Button_WorksWithTheMouseTheKeysAndThePad(string screen, string button, string does, string way)
     {
-        using var rig = Enter(screen);
+        using var rig = Enter(screen, way);
 
         rig.Use(button, way);
         rig.Frames(30);
@@ -146,7 +147,7 @@ public sealed class ScreenButtonsTests
     /// <summary>A window takes the focus to its own main button, and the buttons behind it cannot
     /// be reached while it is up.</summary>
     [Theory]
-    [InlineData("MainMenu+settings", "CloseSettingsButton", "PlayButton")]
+    [InlineData("MainMenu+settings", "SoundTab", "PlayButton")]
     [InlineData("MainMenu+exit", "NoExitButton", "ExitButton")]
     [InlineData("InApp+buy", "BuyNowButton", "NextCarButton")]
     [InlineData("InApp+short", "CloseNotEnoughButton", "BackButton")]
@@ -237,7 +238,9 @@ public sealed class ScreenButtonsTests
         Assert.Equal("Gameplay", rig.ActiveScene);
     }
 
-    private static ScreenRig Enter(string screen)
+    /// <summary>The screen left as <paramref name="screen"/> says; a settings tab is chosen
+    /// <paramref name="way"/> (the mouse unless said).</summary>
+    private static ScreenRig Enter(string screen, string way = "mouse")
     {
         var parts = screen.Split('+');
         var rig = ScreenRig.Start(parts[0], store => store.SetInt("PlayerScore", parts.Length > 1 && parts[1] == "buy" ? 2000 : 100));
@@ -245,6 +248,12 @@ public sealed class ScreenButtonsTests
         {
             case "settings":
                 rig.Component<MainMenu>().Settings();
+                if (parts.Length > 2)
+                {
+                    rig.Frames(30);
+                    rig.Use(parts[2] + "Tab", way);
+                }
+
                 break;
             case "exit":
                 rig.Component<MainMenu>().ExitBtn();
