@@ -24,6 +24,9 @@ public static class MainMenuScene
     /// <summary>The most characters of a level list's problem the menu shows; the log has more.</summary>
     private const int ProblemWidth = 110;
 
+    /// <summary>The version's type: the smallest on the screen, below the hints' small print.</summary>
+    private const float VersionSize = 14f;
+
     public static void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
@@ -95,6 +98,9 @@ public static class MainMenuScene
         kit.Ui.Image(canvas, "CoinIcon", UiBox.TopRight(196f, 34f, 28f, 28f), Theme.Coin);
         kit.Text(canvas, "CoinBalance", UiBox.TopRight(Theme.Margin, 22f, 156f, 52f), CoinText(kit.Scene), Theme.HeadingSize * 0.8f, TextAlignment.Left, Theme.Coin);
         kit.Text(canvas, "Hint", UiBox.BottomRight(Theme.Margin, 24f, 900f, 30f), "Arrows or D-pad: move    Enter or A: choose    Esc or B: back", Theme.SmallSize, TextAlignment.Right, Theme.Text);
+
+        // The version a player quotes in a bug report: in the corner under the key hints, small and muted.
+        kit.Text(canvas, "Version", UiBox.BottomRight(Theme.Margin, 4f, 240f, 18f), $"v{GameVersion.Number}", VersionSize, TextAlignment.Right, Theme.TextMuted);
         return [play, settings, rate, more, exit];
     }
 
