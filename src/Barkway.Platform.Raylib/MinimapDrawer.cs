@@ -6,8 +6,8 @@ namespace Barkway.Platform.Raylib;
 
 /// <summary>
 /// Paints the scene's first enabled <see cref="Minimap"/> as a rounded panel in the top-right corner
-/// of the screen: road lines and the route over them clipped to the panel, a dot per shown marker
-/// (pinned to the edge when beyond it) and an arrow for the tracked target. Flat 2D shapes only, a few dozen a frame, so it
+/// of the screen: road lines and the route over them clipped to the panel, a mark per shown marker in its
+/// shape (pinned to the edge when beyond it) and an arrow for the tracked target. Flat 2D shapes only, a few dozen a frame, so it
 /// costs next to nothing; nothing here allocates. The minimap is looked up once per scene, and
 /// again about once a second while there is none (its object may be activated later).
 /// </summary>
@@ -23,7 +23,7 @@ internal sealed class MinimapDrawer
     private static readonly Rl.Color Frame = new(245, 245, 235, 230);
     private static readonly Rl.Color Road = new(120, 124, 130, 255);
     private static readonly Rl.Color Outline = new(20, 20, 20, 220);
-    private static readonly Rl.Color Arrow = new(255, 90, 60, 255);
+    private static readonly Rl.Color Arrow = new(245, 245, 240, 255);
     private static readonly Rl.Color RouteLine = new(90, 200, 255, 255);
 
     private Scene? _scene;
@@ -74,8 +74,7 @@ internal sealed class MinimapDrawer
             }
 
             var at = origin + (Minimap.PinToEdge(map.MapPoint(marker.Target!.Node.Position)) * size);
-            Rl.Raylib.DrawCircleV(at, 6f, Outline);
-            Rl.Raylib.DrawCircleV(at, 4.5f, marker.Colour.ToRaylib());
+            DrawMarker(marker.Shape, at, marker.Colour.ToRaylib());
         }
 
         if (map.HasTarget)
@@ -84,6 +83,50 @@ internal sealed class MinimapDrawer
         }
 
         Rl.Raylib.DrawRectangleRoundedLinesEx(panel, Roundness, CornerSegments, 2f, Frame);
+    }
+
+    /// <summary>One marker in its shape, over a dark rim 1.5 px wide.</summary>
+    private static void DrawMarker(MarkerShape shape, Vector2 at, Rl.Color colour)
+    {
+        switch (shape)
+        {
+            case MarkerShape.Ring:
+                Rl.Raylib.DrawCircleV(at, 6.5f, Outline);
+                Rl.Raylib.DrawCircleV(at, 5f, colour);
+                Rl.Raylib.DrawCircleV(at, 2f, Outline);
+                break;
+            case MarkerShape.Square:
+                Rl.Raylib.DrawPoly(at, 4, 7f, 45f, Outline);
+                Rl.Raylib.DrawPoly(at, 4, 5f, 45f, colour);
+                break;
+            case MarkerShape.Diamond:
+                Rl.Raylib.DrawPoly(at, 4, 8f, 0f, Outline);
+                Rl.Raylib.DrawPoly(at, 4, 6f, 0f, colour);
+                break;
+            case MarkerShape.Star:
+                DrawStar(at, 10f, Outline);
+                DrawStar(at, 7.5f, colour);
+                break;
+            default:
+                Rl.Raylib.DrawCircleV(at, 6f, Outline);
+                Rl.Raylib.DrawCircleV(at, 4.5f, colour);
+                break;
+        }
+    }
+
+    /// <summary>A star as a fan of triangles about its centre, with culling off as for the arrow.</summary>
+    private static void DrawStar(Vector2 at, float radius, Rl.Color colour)
+    {
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.DisableBackfaceCulling();
+        const int corners = MarkerStar.Points * 2;
+        for (var i = 0; i < corners; i++)
+        {
+            Rl.Raylib.DrawTriangle(at, MarkerStar.Corner(at, radius, i), MarkerStar.Corner(at, radius, (i + 1) % corners), colour);
+        }
+
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.EnableBackfaceCulling();
     }
 
     /// <summary>The way to the next stop as a bright line with rounded joints, under the markers.</summary>

@@ -6,7 +6,8 @@ namespace Barkway.Platform.Raylib;
 
 /// <summary>
 /// Draws one frame of a scene: the sky gradient, then every collected renderer as one draw call
-/// through raylib's default shader, the live particles in one batch, then the overlay text. Nothing here allocates once the scene's
+/// through raylib's default shader, the see-through ones over them, the live particles in one batch,
+/// then the overlay text. Nothing here allocates once the scene's
 /// meshes are uploaded.
 /// </summary>
 internal sealed unsafe class SceneDrawer : IDisposable
@@ -67,6 +68,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             Rl.Raylib.DrawMesh(_meshes.Get(item.Mesh), _material, RaylibConvert.ToRaylib(item.World));
         }
 
+        DrawTranslucent(_drawList.TranslucentItems);
         ParticleDrawer.Draw(_drawList.ParticleSystems, _view);
         Rl.Raylib.EndMode3D();
         if (scene.Engine.Window.ShowSceneName)
@@ -81,6 +83,29 @@ internal sealed unsafe class SceneDrawer : IDisposable
         _meshes.Dispose();
         _fonts.Dispose();
         _sceneTitle.Dispose();
+    }
+
+    /// <summary>See-through models blend over what is already drawn (raylib blends by alpha from the
+    /// start) and are hidden by it where it is nearer, but write no depth, so they never hide each
+    /// other or what is drawn after them.</summary>
+    private void DrawTranslucent(IReadOnlyList<DrawItem> items)
+    {
+        if (items.Count == 0)
+        {
+            return;
+        }
+
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.DisableDepthMask();
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            _material.Maps[(int)Rl.MaterialMapIndex.Albedo].Color = item.Tint.ToRaylib();
+            Rl.Raylib.DrawMesh(_meshes.Get(item.Mesh), _material, RaylibConvert.ToRaylib(item.World));
+        }
+
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.EnableDepthMask();
     }
 
     /// <summary>raylib's 3D mode sets up a right-handed camera with fixed clip planes; the game's

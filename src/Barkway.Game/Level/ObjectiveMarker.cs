@@ -13,6 +13,8 @@ namespace Barkway.Game.Level;
 /// whose object is still active (a zone switches itself or is switched off once done, and the next
 /// one on). A beacon stands over that stop, an arrow hovering over the vehicle points at it, and
 /// the HUD names it with the distance in metres. The minimap draws the way there along the route.
+/// The arrow and the beacon wear the colour of that stop's minimap mark, so a zone, the goal and a
+/// boarding point are told apart before they are in sight.
 /// </summary>
 public sealed class ObjectiveMarker : Component
 {
@@ -24,6 +26,8 @@ public sealed class ObjectiveMarker : Component
 
     /// <summary>Within this many metres of the objective the arrow gives way to the zone itself.</summary>
     public const float ArrowHideDistance = 6f;
+
+    private static readonly int KindCount = Enum.GetValues<MarkerKind>().Length;
 
     public LevelRoute? route;
     public Minimap? map;
@@ -40,12 +44,19 @@ public sealed class ObjectiveMarker : Component
     /// the top: the bottom of the HUD's top row of cards.</summary>
     public float hudTop;
 
+    /// <summary>The arrow's and the beacon's models for the stop of each kind of minimap mark
+    /// (indexed by <see cref="MarkerKind"/>); for a stop without a mark, or a kind without one,
+    /// they keep the model they show.</summary>
+    public readonly Model?[] arrowLooks = new Model?[KindCount];
+    public readonly Model?[] beaconLooks = new Model?[KindCount];
+
     private SceneObject? _measured;
     private float _arrowHeight;
 
     // The measured vehicle's rider, passenger and dog seats, found once when it is measured.
     private readonly SceneObject?[] _seats = new SceneObject?[3];
     private int _shownStop = -2;
+    private int _lookStop = -2;
     private int _shownMetres = -1;
 
     /// <summary>The index in the route of the next stop to reach, or -1 when none is left.</summary>
@@ -79,6 +90,7 @@ public sealed class ObjectiveMarker : Component
             return;
         }
 
+        ShowLook(NextStop, path.points[NextStop]);
         var target = path.points[NextStop].Node.Position;
         var from = vehicle!.Node.Position;
         RouteAhead.Show(map!, path, NextStop, from);
@@ -177,6 +189,36 @@ public sealed class ObjectiveMarker : Component
 
         _shownStop = stop;
         label!.Text = stop < 0 ? "" : name == Level.GoalName ? "Take the dog to the park" : $"Next: {name}";
+    }
+
+    /// <summary>Dresses the arrow and the beacon in the look of the kind of <paramref name="stop"/>'s
+    /// minimap mark, once each time the stop changes.</summary>
+    private void ShowLook(int stop, SceneObject target)
+    {
+        if (stop == _lookStop)
+        {
+            return;
+        }
+
+        _lookStop = stop;
+        var markers = map!.Markers;
+        for (var i = 0; i < markers.Count; i++)
+        {
+            if (ReferenceEquals(markers[i].Target, target))
+            {
+                Wear(arrow, arrowLooks[(int)markers[i].Kind]);
+                Wear(beacon, beaconLooks[(int)markers[i].Kind]);
+                return;
+            }
+        }
+    }
+
+    private static void Wear(SceneObject? obj, Model? look)
+    {
+        if (look != null && Alive.Is(obj) && obj!.GetComponent<MeshRenderer>() is { } renderer)
+        {
+            renderer.Model = look;
+        }
     }
 
     private void ShowMetres(int metres)

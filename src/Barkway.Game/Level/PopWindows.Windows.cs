@@ -1,5 +1,7 @@
+using Barkway.Game.Ghost;
 using Barkway.Game.Progress;
 using Barkway.Game.Sound;
+using Barkway.Game.Ui;
 using Barkway.Platform;
 using Barkway.Platform.UI;
 
@@ -13,6 +15,9 @@ public sealed partial class PopWindows
 
     /// <summary>Follows the best time when this run set it.</summary>
     public const string NewBestMark = "  New best!";
+
+    /// <summary>Under a medal better than any this level had won before.</summary>
+    public const string NewMedalMark = "New medal!";
 
     private bool _haltedBeforePause;
     private bool _goalReached;
@@ -112,18 +117,62 @@ public sealed partial class PopWindows
         Invoke(nameof(wait), FreezeDelay);
     }
 
-    /// <summary>Keeps the time taken as the level's best when it beats it, and writes the time
-    /// taken, the time left and the best time into the level-complete window (where it has them).</summary>
+    /// <summary>Keeps the time taken as the level's best when it beats it (with the run's ghost),
+    /// and the medal it wins when that beats the level's best medal, and writes the time taken, the
+    /// time left, the best time and the medal into the level-complete window (where it has them).</summary>
     private void ShowTimes()
     {
-        var progress = new SavedProgress(Store);
+        var progress = SavedProgress.ReadBy(this);
         var level = levelNo > 0 ? levelNo : progress.LevelToPlay;
         var taken = TimeTaken;
         var newBest = progress.RecordCompletion(level, taken);
+        if (newBest)
+        {
+            FindFirst<GhostRecorder>()?.KeepAsBest();
+        }
+
         var best = progress.BestTime(level) ?? taken;
         SetText(TimeTakenText, CountTexts.DurationText(taken));
         SetText(TimeLeftText, CountTexts.DurationText(MathF.Max(myTimer, 0f)));
         SetText(BestTimeText, newBest ? CountTexts.DurationText(best) + NewBestMark : CountTexts.DurationText(best));
+
+        var won = medalTimes?.MedalFor(taken) ?? Medal.None;
+        var bestBefore = progress.BestMedal(level);
+        var newMedal = progress.RecordMedal(level, won);
+        if (MedalBadge != null)
+        {
+            // A level that offers no medals shows none, rather than "No medal" for every run.
+            MedalBadge.Show(won);
+            MedalBadge.Object.SetActive(medalTimes != null);
+        }
+        SetText(MedalNoteText, MedalNote(won, bestBefore, newMedal));
+        if (MedalNoteText != null)
+        {
+            MedalNoteText.Colour = newMedal ? Theme.Accent : Theme.TextMuted;
+        }
+    }
+
+    /// <summary>What the window says under the medal: that it is new, the better one already won,
+    /// or how fast the next one is; nothing over a gold that was won before, or on a level without
+    /// medals.</summary>
+    private string MedalNote(Medal won, Medal bestBefore, bool newMedal)
+    {
+        if (medalTimes == null)
+        {
+            return "";
+        }
+
+        if (newMedal)
+        {
+            return NewMedalMark;
+        }
+
+        if (won < bestBefore)
+        {
+            return "Your best: " + MedalBadge.NameOf(bestBefore);
+        }
+
+        return won == Medal.Gold ? "" : MedalBadge.NameOf(won + 1) + " at " + CountTexts.DurationText(medalTimes.TargetOf(won + 1));
     }
 
     private static void SetText(TextWidget? widget, string text)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Barkway.Game.Ads;
+using Barkway.Game.Levels;
 using Barkway.Game.Progress;
 using Barkway.Game.Ui;
 using Barkway.Platform;
@@ -42,6 +43,16 @@ public sealed partial class PopWindows : Component
     public TextWidget? TimeTakenText;
     public TextWidget? TimeLeftText;
     public TextWidget? BestTimeText;
+
+    /// <summary>The level's gold, silver and bronze times; none for a level that offers no medals.</summary>
+    public LevelMedals? medalTimes;
+
+    /// <summary>The medal the run won, in the level-complete window.</summary>
+    public MedalBadge? MedalBadge;
+
+    /// <summary>Under the medal: a new medal, the best one so far when this run's is worse, or the
+    /// time the next medal asks for.</summary>
+    public TextWidget? MedalNoteText;
 
     /// <summary>The level being played, counted from 1; 0 reads the stored "LevelNo".</summary>
     public int levelNo;

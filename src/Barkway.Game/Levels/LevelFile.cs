@@ -110,6 +110,7 @@ public static partial class LevelFile
             RegisterBoarding(layout);
             CheckBounds();
             CheckTexts();
+            CheckMedals();
             for (var i = 0; i < layout.Zones.Count; i++)
             {
                 CheckWirings(i);

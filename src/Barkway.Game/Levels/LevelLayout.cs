@@ -28,6 +28,10 @@ public sealed class LevelLayout : IJsonOnDeserialized
 
     public LevelDog Dog { get; set; } = new();
 
+    /// <summary>The gold, silver and bronze times (<see cref="LevelMedals"/>); a level without them
+    /// (one being made) offers no medals.</summary>
+    public LevelMedals? Medals { get; set; }
+
     /// <summary>How many objectives the counter ("Counter", <c>LevelUp</c>) waits for: set by the
     /// objective chain (<see cref="LevelChain"/>), never written in a file.</summary>
     [JsonIgnore]

@@ -9,8 +9,8 @@ namespace Barkway.Game.Models;
 /// post with a blue lamp at one corner, so that it reads apart from the yellow hold zones.</summary>
 public static class BoardingModels
 {
-    private static readonly Color Blue = Color.FromArgb(255, 64, 140, 232);
-    private static readonly Color DeepBlue = Color.FromArgb(255, 40, 92, 170);
+    private static readonly Color Blue = Palette.BoardingMark;
+    private static readonly Color DeepBlue = Color.FromArgb(255, Blue.R * 3 / 4, Blue.G * 3 / 4, Blue.B * 3 / 4);
 
     public static Model Pad(float size)
     {

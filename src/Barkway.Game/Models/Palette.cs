@@ -1,5 +1,5 @@
 using System.Drawing;
-
+using Barkway.Platform.Vehicles;
 
 namespace Barkway.Game.Models;
 
@@ -44,4 +44,14 @@ public static class Palette
     public static readonly Color Boot = Color.FromArgb(255, 58, 44, 36);
     public static readonly Color Helmet = Color.FromArgb(255, 236, 236, 240);
     public static readonly Color Visor = Color.FromArgb(255, 36, 40, 52);
+
+    /// <summary>What the player steers by wears the colour of its minimap mark on the level too, so
+    /// the two read as one: the hold zones yellow, the goal vermilion, the boarding points blue.
+    /// The three stay apart in lightness as well as hue for the common colour-vision deficiencies.</summary>
+    public static readonly Color ZoneMark = MinimapMarker.DefaultColour(MarkerKind.Zone);
+    public static readonly Color GoalMark = MinimapMarker.DefaultColour(MarkerKind.Goal);
+    public static readonly Color BoardingMark = MinimapMarker.DefaultColour(MarkerKind.Boarding);
+
+    /// <summary>The light squares of the goal's chequers and flags.</summary>
+    public static readonly Color GoalChequer = Color.FromArgb(255, 246, 244, 238);
 }

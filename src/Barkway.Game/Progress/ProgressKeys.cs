@@ -46,4 +46,13 @@ public static class ProgressKeys
 
     /// <summary>int: 1 when the camera must not shake; absent or any other value lets it.</summary>
     public const string ReducedMotion = "ReducedMotion";
+
+    /// <summary>int: the best medal ever won on a level (<see cref="Medal"/>: 0 none, 1 bronze, 2 silver,
+    /// 3 gold), under this prefix and the level's number ("Medal1", "Medal2", …); absent until the
+    /// level first wins one.</summary>
+    public const string MedalPrefix = "Medal";
+
+    /// <summary>int: 0 when the ghost of a level's best run is not shown; absent or any other value
+    /// shows it.</summary>
+    public const string Ghost = "Ghost";
 }

@@ -206,4 +206,74 @@ public sealed class SavedProgress(PersistentStore store, Log? log = null, string
         Store.Flush();
         return true;
     }
+
+    /// <summary>The store key of <paramref name="level"/>'s best medal.</summary>
+    public static string MedalKey(int level) => ProgressKeys.MedalPrefix + level.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The best medal ever won on <paramref name="level"/>; none before the first. A stored
+    /// number that is no medal (a hand-edited save) counts as none, with a warning.</summary>
+    public Medal BestMedal(int level) => StoredMedal(level, warn: true);
+
+    /// <summary>The stored medal of <paramref name="level"/>, none for a number that is no medal
+    /// (with a warning when <paramref name="warn"/> is set).</summary>
+    private Medal StoredMedal(int level, bool warn)
+    {
+        var key = MedalKey(level);
+        if (!Store.HasInt(key))
+        {
+            return Medal.None;
+        }
+
+        var stored = Store.GetInt(key);
+        if (stored is < (int)Medal.None or > (int)Medal.Gold)
+        {
+            if (warn)
+            {
+                log?.Warning(string.Create(CultureInfo.InvariantCulture,
+                    $"{reader ?? "saved progress"}: stored \"{key}\" of {stored} is not a medal (0 none to 3 gold); it counts as none"));
+            }
+
+            return Medal.None;
+        }
+
+        return (Medal)stored;
+    }
+
+    /// <summary>Keeps <paramref name="won"/> as <paramref name="level"/>'s medal when it is better than
+    /// the best so far; true when it was kept. A worse medal, or none, never lowers it.</summary>
+    public bool RecordMedal(int level, Medal won)
+    {
+        if (won <= StoredMedal(level, warn: false))
+        {
+            return false;
+        }
+
+        Store.SetInt(MedalKey(level), (int)won);
+        Store.Flush();
+        return true;
+    }
+
+    /// <summary>The best medals of levels 1 to <paramref name="levelCount"/>, counted.</summary>
+    public MedalTally Medals(int levelCount)
+    {
+        var tally = new MedalTally(levelCount);
+        for (var level = FirstLevel; level <= levelCount; level++)
+        {
+            tally = tally.With(BestMedal(level));
+        }
+
+        return tally;
+    }
+
+    /// <summary>True when a level shows the ghost of its best run; a fresh save shows it. Each change
+    /// is flushed at once, as the settings window has no save button.</summary>
+    public bool GhostOn
+    {
+        get => Store.GetInt(ProgressKeys.Ghost, 1) != 0;
+        set
+        {
+            Store.SetInt(ProgressKeys.Ghost, value ? 1 : 0);
+            Store.Flush();
+        }
+    }
 }

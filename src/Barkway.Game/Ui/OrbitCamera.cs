@@ -1,10 +1,14 @@
 using System.Numerics;
+using Barkway.Game.Progress;
 using Barkway.Platform;
 
 namespace Barkway.Game.Ui;
 
 /// <summary>Circles its camera slowly round <see cref="focus"/>, rising and sinking a little, always
-/// looking at it: the main menu's living backdrop.</summary>
+/// looking at it: the main menu's living backdrop. While the player asks for reduced motion the
+/// camera stands still where its circle starts (<see cref="startDegrees"/>, a view chosen to show
+/// the subject well); the setting is read every frame, so switching it in the settings window over
+/// the backdrop stops or starts the circling at once, and the circling starts again from there.</summary>
 public sealed class OrbitCamera : Component
 {
     public Vector3 focus;
@@ -17,13 +21,18 @@ public sealed class OrbitCamera : Component
     /// right of the middle of the screen, clear of a menu on the left.</summary>
     public float sideShift;
 
+    private SavedProgress? _progress;
     private float _seconds;
 
-    protected override void OnStart() => Place();
+    protected override void OnStart()
+    {
+        _progress = new SavedProgress(Store);
+        Place();
+    }
 
     protected override void OnUpdate()
     {
-        _seconds += Time.DeltaTime;
+        _seconds = _progress!.ReducedMotion ? 0f : _seconds + Time.DeltaTime;
         Place();
     }
 

@@ -5,7 +5,8 @@ using Barkway.Platform.UI;
 namespace Barkway.Game.Ui;
 
 /// <summary>The settings' reduced-motion switch: when on, the chase camera never shakes at an
-/// impact. Saved at once; the next level reads it.</summary>
+/// impact, and the menu's circling camera and the garage's turning stand stand still. Saved at
+/// once; the menu's camera follows it from the next frame, the next level and garage read it.</summary>
 public sealed class ReducedMotionToggle : Component
 {
     public const string OffText = "Reduced motion: Off";

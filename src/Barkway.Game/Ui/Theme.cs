@@ -33,6 +33,11 @@ public static class Theme
     public static readonly Color Lock = Color.FromArgb(255, 150, 158, 174);
     public static readonly Color LevelOpen = Color.FromArgb(255, 58, 96, 150);
     public static readonly Color LevelLocked = Color.FromArgb(255, 52, 58, 72);
+    /// <summary>The medals' faces, and the empty ring of a level without one.</summary>
+    public static readonly Color MedalGold = Color.FromArgb(255, 250, 196, 44);
+    public static readonly Color MedalSilver = Color.FromArgb(255, 204, 212, 226);
+    public static readonly Color MedalBronze = Color.FromArgb(255, 214, 128, 62);
+    public static readonly Color MedalNone = Color.FromArgb(255, 96, 104, 122);
     public static readonly Color Transparent = Color.FromArgb(0, 0, 0, 0);
 
     /// <summary>The type scale: the game's name, a screen's title, a panel's title, button labels,

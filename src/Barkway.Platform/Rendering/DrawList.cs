@@ -9,17 +9,23 @@ namespace Barkway.Platform.Rendering;
 /// A dynamic rigid body and everything under it are drawn at the body's blended placement
 /// (<see cref="Physics.RigidBody.GetDrawnPlacement"/>), not at its last physics step. A figure
 /// (<see cref="SkinnedMesh"/> with a <see cref="Figure"/>) is posed here and drawn a part a call.
-/// Enabled <see cref="ParticleSystem"/>s with live particles are listed apart, for one batch.
+/// Enabled <see cref="ParticleSystem"/>s with live particles are listed apart, for one batch, and
+/// see-through renderers (<see cref="Renderer.IsTranslucent"/>) apart, farthest first, to be drawn
+/// over the opaque ones.
 /// </summary>
 public sealed class DrawList
 {
     private readonly List<DrawItem> _items = new(512);
+    private readonly List<DrawItem> _translucentItems = new(16);
     private readonly List<ParticleSystem> _particleSystems = new(16);
     private ViewFrustum _frustum;
     private Vector3 _eye;
     private RenderView? _view;
 
     public IReadOnlyList<DrawItem> Items => _items;
+
+    /// <summary>The see-through draws, farthest from the eye first, so that nearer ones blend over them.</summary>
+    public IReadOnlyList<DrawItem> TranslucentItems => _translucentItems;
 
     /// <summary>The enabled particle systems of active objects that have live particles.</summary>
     public IReadOnlyList<ParticleSystem> ParticleSystems => _particleSystems;
@@ -38,6 +44,7 @@ public sealed class DrawList
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(view);
         _items.Clear();
+        _translucentItems.Clear();
         _particleSystems.Clear();
         CulledByDistance = 0;
         CulledByView = 0;
@@ -51,6 +58,7 @@ public sealed class DrawList
             Visit(roots[i], in none, false);
         }
 
+        SortFarthestFirst(_translucentItems, _eye);
         _view = null;
     }
 
@@ -108,7 +116,32 @@ public sealed class DrawList
         }
 
         var material = renderer.Material;
-        _items.Add(new DrawItem(model.Mesh, world, material.Color, material.TextureName, obj.Layer));
+        if (renderer.IsTranslucent)
+        {
+            _translucentItems.Add(new DrawItem(model.Mesh, world, MeshBuilder.Multiply(material.Color, renderer.Tint), material.TextureName, obj.Layer));
+        }
+        else
+        {
+            _items.Add(new DrawItem(model.Mesh, world, material.Color, material.TextureName, obj.Layer));
+        }
+    }
+
+    /// <summary>An insertion sort: the list is a handful of items, and sorting it must not allocate.</summary>
+    private static void SortFarthestFirst(List<DrawItem> items, Vector3 eye)
+    {
+        for (var i = 1; i < items.Count; i++)
+        {
+            var item = items[i];
+            var distance = Vector3.DistanceSquared(item.World.Translation, eye);
+            var j = i - 1;
+            while (j >= 0 && Vector3.DistanceSquared(items[j].World.Translation, eye) < distance)
+            {
+                items[j + 1] = items[j];
+                j--;
+            }
+
+            items[j + 1] = item;
+        }
     }
 
     /// <summary>A posed figure is culled as a whole, by the box around its parts where the pose puts

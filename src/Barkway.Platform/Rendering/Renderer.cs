@@ -1,3 +1,5 @@
+using System.Drawing;
+
 namespace Barkway.Platform.Rendering;
 
 /// <summary>
@@ -27,6 +29,13 @@ public abstract class Renderer : Component
     }
 
     public bool Visible { get; set; } = true;
+
+    /// <summary>Multiplied into the material's colour. An alpha below 255 draws the model see-through:
+    /// after everything opaque, without writing depth, and never merged into a static batch.</summary>
+    public Color Tint { get; set; } = Color.White;
+
+    /// <summary>True when <see cref="Tint"/> makes the model see-through.</summary>
+    public bool IsTranslucent => Tint.A < byte.MaxValue;
 
     /// <summary>True once a <see cref="StaticBatch"/> has merged this renderer's geometry; the batch
     /// draws it from then on.</summary>

@@ -7,7 +7,8 @@ namespace Barkway.Platform.Rendering;
 /// handful of draw calls: one merged mesh per render layer, texture and square cell of the ground
 /// (cells keep distance and view culling useful). The merged meshes hang under the root, so
 /// deactivating the root hides them; the original renderers stay on their objects but are marked
-/// batched and no longer drawn. Figures (<see cref="SkinnedMesh"/>) are never merged.
+/// batched and no longer drawn. Figures (<see cref="SkinnedMesh"/>) and see-through renderers
+/// (<see cref="Renderer.IsTranslucent"/>, drawn in their own pass) are never merged.
 /// </summary>
 public static class StaticBatch
 {
@@ -60,7 +61,7 @@ public static class StaticBatch
     {
         foreach (var component in obj.Components)
         {
-            if (component is MeshRenderer { Visible: true, IsBatched: false, Model: not null } renderer)
+            if (component is MeshRenderer { Visible: true, IsBatched: false, IsTranslucent: false, Model: not null } renderer)
             {
                 into.Add(renderer);
             }

@@ -4,7 +4,7 @@ namespace Barkway.Platform.Storage;
 
 /// <summary>What stands at a path: only a regular file is ever read or replaced as the save file.
 /// A FIFO would block the read for ever, and a device could feed it without end.</summary>
-internal enum PathKind
+public enum PathKind
 {
     Missing,
     RegularFile,
@@ -15,7 +15,7 @@ internal enum PathKind
     Other,
 }
 
-internal static class PathKinds
+public static class PathKinds
 {
     // File type bits of the runtime's own stat shim, the same on every Unix.
     private const int TypeMask = 0xF000;

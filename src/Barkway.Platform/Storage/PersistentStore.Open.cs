@@ -4,8 +4,6 @@ namespace Barkway.Platform.Storage;
 /// cannot be trusted.</summary>
 public sealed partial class PersistentStore
 {
-    private const int MaxAsideNames = 100;
-
     /// <summary>
     /// Opens the store kept in <c>prefs.json</c> in <paramref name="directory"/>, creating the
     /// directory when missing. A missing file means a first run. A file that cannot be read or
@@ -112,67 +110,16 @@ public sealed partial class PersistentStore
         return TryMoveAside(path, problem, log, options);
     }
 
-    /// <summary>One attempt under the first free name: a move that fails will fail again, and each
-    /// attempt may leave a copy behind.</summary>
     private static bool TryMoveAside(string path, string problem, Log log, StoreOptions options)
     {
-        var directory = Path.GetDirectoryName(path)!;
-        var aside = FreeAsideName(directory, options.Clock.GetUtcNow().UtcDateTime);
-        string failure;
-        if (aside == null)
+        if (AsideFile.TryMove(path, options.Clock.GetUtcNow().UtcDateTime, options.MoveAside, out var aside, out var failure))
         {
-            failure = "no free name";
-        }
-        else
-        {
-            try
-            {
-                options.MoveAside(path, aside);
-                log.Error($"save file {path} is unusable ({problem}); moved aside as {aside}, starting from the defaults");
-                return true;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                failure = LogText.Message(e.Message);
-                RemoveCopyOfFailedMove(path, aside);
-            }
+            log.Error($"save file {path} is unusable ({problem}); moved aside as {aside}, starting from the defaults");
+            return true;
         }
 
         log.Error($"save file {path} is unusable ({problem}) and cannot be moved aside ({failure}); "
             + "it is left untouched and progress of this run is kept in memory only");
         return false;
-    }
-
-    private static string? FreeAsideName(string directory, DateTime utcNow)
-    {
-        for (var attempt = 0; attempt < MaxAsideNames; attempt++)
-        {
-            var aside = StoreFile.AsideName(directory, utcNow, attempt);
-            if (PathKinds.Of(aside) == PathKind.Missing)
-            {
-                return aside;
-            }
-        }
-
-        return null;
-    }
-
-    /// <summary>A move that copies and then cannot delete the original leaves the copy; the name was
-    /// free before the attempt, so what stands there now is that copy.</summary>
-    private static void RemoveCopyOfFailedMove(string path, string aside)
-    {
-        if (!File.Exists(path) || !File.Exists(aside))
-        {
-            return;
-        }
-
-        try
-        {
-            File.Delete(aside);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The copy is only untidy; the save file itself is untouched.
-        }
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -20,7 +19,6 @@ internal static partial class StoreFile
     private const string IntsSection = "ints";
     private const string FloatsSection = "floats";
     private const string VersionProperty = "version";
-    private const string TemporarySuffix = ".tmp";
     private const string NaNText = "NaN";
     private const string InfinityText = "Infinity";
     private const string NegativeInfinityText = "-Infinity";
@@ -30,8 +28,6 @@ internal static partial class StoreFile
         Indented = true,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
-
-    public static string TemporaryPattern => FileName + ".*" + TemporarySuffix;
 
     public static byte[] Serialize(Dictionary<string, int> ints, Dictionary<string, float> floats)
     {
@@ -62,9 +58,8 @@ internal static partial class StoreFile
     }
 
     /// <summary>Replaces the save file in <paramref name="directory"/> with <paramref name="bytes"/>
-    /// so that a crash at any moment leaves either the old file or the new one whole: the bytes go to
-    /// a temporary file in the same directory, reach the disk, and only then take the save file's
-    /// name.</summary>
+    /// so that a crash at any moment leaves either the old file or the new one whole
+    /// (<see cref="AtomicFile.Write"/>).</summary>
     public static void WriteAtomically(string directory, byte[] bytes)
     {
         Directory.CreateDirectory(directory);
@@ -75,50 +70,11 @@ internal static partial class StoreFile
             throw new SaveFileInTheWayException(kind);
         }
 
-        var temporary = Path.Combine(directory, $"{FileName}.{Guid.NewGuid():N}{TemporarySuffix}");
-        try
-        {
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temporary, target, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(temporary);
-            throw;
-        }
+        AtomicFile.Write(target, bytes);
     }
 
     /// <summary>Removes temporary files that a crashed write left behind; they are never read.</summary>
-    public static void DeleteLeftoverTemporaries(string directory)
-    {
-        try
-        {
-            foreach (var path in Directory.EnumerateFiles(directory, TemporaryPattern))
-            {
-                if (path.EndsWith(TemporarySuffix, StringComparison.Ordinal))
-                {
-                    TryDelete(path);
-                }
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Leftovers are harmless; they are only untidy.
-        }
-    }
-
-    /// <summary>The name a save file that cannot be read is moved to, in the same directory.</summary>
-    public static string AsideName(string directory, DateTime utcNow, int attempt)
-    {
-        var stamp = utcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var name = attempt == 0 ? $"{FileName}.corrupt-{stamp}" : $"{FileName}.corrupt-{stamp}-{attempt}";
-        return Path.Combine(directory, name);
-    }
+    public static void DeleteLeftoverTemporaries(string directory) => AtomicFile.DeleteLeftovers(directory, FileName);
 
     /// <summary>False for a key that is not well-formed text (an unpaired surrogate), which could not
     /// be written to the file.</summary>
@@ -156,17 +112,5 @@ internal static partial class StoreFile
         var sorted = keys.ToArray();
         Array.Sort(sorted, StringComparer.Ordinal);
         return sorted;
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A temporary file that stays behind is cleaned up at the next start.
-        }
     }
 }

@@ -2,7 +2,8 @@ using System.Drawing;
 
 namespace Barkway.Platform.Vehicles;
 
-/// <summary>What a marked point on the minimap stands for; each kind has its own default colour.</summary>
+/// <summary>What a marked point on the minimap stands for; each kind has its own default colour and
+/// shape.</summary>
 public enum MarkerKind
 {
     /// <summary>An area the player must reach.</summary>
@@ -21,7 +22,19 @@ public enum MarkerKind
     Point,
 }
 
-/// <summary>A scene object shown as a dot on the minimap while it is alive and active.</summary>
+/// <summary>The outline a marker is drawn with, so that kinds differ by shape as well as colour.</summary>
+public enum MarkerShape
+{
+    Circle,
+
+    /// <summary>A circle with a dark middle, as a hold zone's ring on the ground.</summary>
+    Ring,
+    Square,
+    Diamond,
+    Star,
+}
+
+/// <summary>A scene object shown as a mark on the minimap while it is alive and active.</summary>
 public sealed class MinimapMarker
 {
     public MinimapMarker(SceneObject? target, MarkerKind kind, Color? colour = null)
@@ -29,6 +42,7 @@ public sealed class MinimapMarker
         Target = target;
         Kind = kind;
         Colour = colour ?? DefaultColour(kind);
+        Shape = DefaultShape(kind);
     }
 
     /// <summary>The object marked; an empty or destroyed one shows nothing.</summary>
@@ -38,15 +52,31 @@ public sealed class MinimapMarker
 
     public Color Colour { get; set; }
 
+    public MarkerShape Shape { get; set; }
+
     /// <summary>True while the marker has an alive, active object to show.</summary>
     public bool IsShown => Alive.Is(Target) && Target!.ActiveInHierarchy;
 
+    /// <summary>The colour of each kind: yellow, vermilion and blue for the three the player steers
+    /// by, apart in lightness as well as hue, so they stay apart for the common colour-vision
+    /// deficiencies (red-green and blue-yellow); near-white and pink for the rest.</summary>
     public static Color DefaultColour(MarkerKind kind) => kind switch
     {
-        MarkerKind.Zone => Color.FromArgb(255, 255, 200, 40),
-        MarkerKind.Goal => Color.FromArgb(255, 60, 220, 90),
-        MarkerKind.Boarding => Color.FromArgb(255, 80, 170, 255),
-        MarkerKind.Vehicle => Color.FromArgb(255, 230, 230, 230),
-        _ => Color.FromArgb(255, 200, 120, 255),
+        MarkerKind.Zone => Color.FromArgb(255, 255, 210, 30),
+        MarkerKind.Goal => Color.FromArgb(255, 206, 50, 30),
+        MarkerKind.Boarding => Color.FromArgb(255, 30, 110, 200),
+        MarkerKind.Vehicle => Color.FromArgb(255, 245, 245, 245),
+        _ => Color.FromArgb(255, 255, 140, 220),
+    };
+
+    /// <summary>The shape of each kind: a zone a ring, the goal a star, a boarding point a diamond,
+    /// another vehicle a square, anything else a round dot.</summary>
+    public static MarkerShape DefaultShape(MarkerKind kind) => kind switch
+    {
+        MarkerKind.Zone => MarkerShape.Ring,
+        MarkerKind.Goal => MarkerShape.Star,
+        MarkerKind.Boarding => MarkerShape.Diamond,
+        MarkerKind.Vehicle => MarkerShape.Square,
+        _ => MarkerShape.Circle,
     };
 }

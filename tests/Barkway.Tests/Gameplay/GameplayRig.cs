@@ -2,6 +2,7 @@ using Barkway.Game.Level;
 using Barkway.Game.Scenes;
 using Barkway.Platform;
 using Barkway.Platform.Physics;
+using Barkway.Platform.Storage;
 using Barkway.Tests.Support;
 using GameLevel = Barkway.Game.Level.Level;
 
@@ -10,15 +11,26 @@ namespace Barkway.Tests.Gameplay;
 /// <summary>The game's own build list, started at the loading screen for a stored level and vehicle.</summary>
 internal static class GameplayRig
 {
-    public static TestGame Start(int levelNo, int car)
+    /// <param name="levelNo">The stored level.</param>
+    /// <param name="car">The stored vehicle.</param>
+    /// <param name="store">A store of the caller's (on disk, say) in place of one in memory.</param>
+    /// <param name="beforeLevel">Runs on the main menu, before the loading screen opens.</param>
+    public static TestGame Start(int levelNo, int car, PersistentStore? store = null, Action<TestGame>? beforeLevel = null)
     {
-        var game = TestGame.WithSavedValues(
-            store =>
-            {
-                store.SetInt("LevelNo", levelNo);
-                store.SetInt("SelectedCarIndex", car);
-            },
-            [.. GameScenes.Game.Select(s => (s.Name, s.Build))]);
+        void Prepare(PersistentStore into)
+        {
+            into.SetInt("LevelNo", levelNo);
+            into.SetInt("SelectedCarIndex", car);
+        }
+
+        (string, Action<Scene>)[] scenes = [.. GameScenes.Game.Select(s => (s.Name, s.Build))];
+        if (store != null)
+        {
+            Prepare(store);
+        }
+
+        var game = store == null ? TestGame.WithSavedValues(Prepare, scenes) : TestGame.WithScenes(store, scenes);
+        beforeLevel?.Invoke(game);
         game.Engine.Scenes.LoadScene("Loading");
         game.Engine.Scenes.ApplyRequest();
         game.Frames(2);

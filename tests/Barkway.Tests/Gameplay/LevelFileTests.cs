@@ -137,6 +137,35 @@ public sealed class LevelFileTests
     public void MalformedLevel_NamesFileLineAndField(string line, string replacement, string message)
         => AssertRefused(Valid, "bad.json", line, replacement, message);
 
+    /// <summary>The medal times, given beside the dog in the small level (start and goal 80 m apart,
+    /// so a countdown of 40 s): each a positive number of seconds, gold under silver under bronze,
+    /// bronze inside the countdown.</summary>
+    [Theory]
+    [InlineData("{ \"gold\": 0, \"silver\": 20, \"bronze\": 30 }", "bad.json line 5, field $.medals.gold: 0 s: a medal time is a positive number of seconds")]
+    [InlineData("{ \"gold\": -4.5, \"silver\": 20, \"bronze\": 30 }", "bad.json line 5, field $.medals.gold: -4.5 s: a medal time is a positive number of seconds")]
+    [InlineData("{ \"gold\": 10, \"bronze\": 30 }", "bad.json line 5, field $.medals.silver: 0 s: a medal time is a positive number of seconds")]
+    [InlineData("{ \"gold\": 10, \"silver\": 20 }", "bad.json line 5, field $.medals.bronze: 0 s: a medal time is a positive number of seconds")]
+    [InlineData("{ \"gold\": 20, \"silver\": 20, \"bronze\": 30 }", "bad.json line 5, field $.medals.silver: 20 s is not slower than gold's 20 s; the times go gold < silver < bronze")]
+    [InlineData("{ \"gold\": 25, \"silver\": 20, \"bronze\": 30 }", "bad.json line 5, field $.medals.silver: 20 s is not slower than gold's 25 s")]
+    [InlineData("{ \"gold\": 10, \"silver\": 30, \"bronze\": 29.5 }", "bad.json line 5, field $.medals.bronze: 29.5 s is not slower than silver's 30 s")]
+    [InlineData("{ \"gold\": 10, \"silver\": 20, \"bronze\": 40.01 }", "bad.json line 5, field $.medals.bronze: 40.01 s is longer than the level's countdown of 40 s, so it could never be won")]
+    [InlineData("{ \"gold\": 10, \"silver\": 20, \"bronze\": \"thirty\" }", "bad.json line 5, field $.medals.bronze: a number is expected here")]
+    [InlineData("{ \"gold\": 10, \"silver\": 20, \"bronze\": 30, \"platinum\": 5 }", "bad.json line 5, field $.medals.platinum: a level has no such field")]
+    [InlineData("null", "bad.json line 5, field $.medals: may be left out but not null")]
+    public void MalformedMedalTimes_NameFileLineAndField(string medals, string message)
+        => AssertRefused(Valid, "bad.json", "\"dog\": { \"name\": \"Biscuit\" },", $"\"dog\": {{ \"name\": \"Biscuit\" }}, \"medals\": {medals},", message);
+
+    /// <summary>Medal times are read as given, bronze may be the whole countdown, and a level
+    /// without them offers no medals.</summary>
+    [Fact]
+    public void MedalTimes_AreRead_AndMayBeLeftOut()
+    {
+        var withMedals = LevelFile.Parse(ReplaceFirst(Valid, "\"dog\": { \"name\": \"Biscuit\" },", "\"dog\": { \"name\": \"Biscuit\" }, \"medals\": { \"gold\": 12.5, \"silver\": 20, \"bronze\": 40 },"), "medals.json");
+
+        Assert.Equal((12.5f, 20f, 40f), (withMedals.Medals!.Gold, withMedals.Medals.Silver, withMedals.Medals.Bronze));
+        Assert.Null(LevelFile.Parse(Valid, "valid.json").Medals);
+    }
+
     /// <summary>Comments at the head of a level (quotes, braces and block comments in them) leave
     /// every error's line the line of the text.</summary>
     [Fact]

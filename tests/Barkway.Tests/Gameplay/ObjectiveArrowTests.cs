@@ -1,5 +1,7 @@
+using System.Drawing;
 using System.Numerics;
 using Barkway.Game.Level;
+using Barkway.Game.Models;
 using Barkway.Game.Scenes.Gameplay;
 using Barkway.Platform;
 using Barkway.Platform.Rendering;
@@ -36,7 +38,7 @@ public sealed class ObjectiveArrowTests
         Assert.Equal(1f, scale);
         Assert.Equal(ArrowAt, at);
 
-        var points = Projected(GameplayModels.Arrow.Mesh, Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(ArrowAt), eye);
+        var points = Projected(GameplayModels.Arrow(Color.White).Mesh, Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(ArrowAt), eye);
         var tip = points.MaxBy(p => Vector3.Dot(p.World - ArrowAt, Vector3.Transform(Vector3.UnitZ, rotation))).Screen;
         var tail = points.MinBy(p => Vector3.Dot(p.World - ArrowAt, Vector3.Transform(Vector3.UnitZ, rotation))).Screen;
 
@@ -72,7 +74,7 @@ public sealed class ObjectiveArrowTests
 
         Assert.True(scale < 1f || at != ArrowAt, $"scale {scale} at {at}");
         Assert.True(scale > 0f, "hidden");
-        var points = Projected(GameplayModels.Arrow.Mesh, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(at), eye);
+        var points = Projected(GameplayModels.Arrow(Color.White).Mesh, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(at), eye);
         Assert.All(points, p => Assert.True(p.Screen.Y < 1f - (2f * CardsBottom / 720f), $"a point at {p.Screen.Y}"));
     }
 
@@ -95,6 +97,30 @@ public sealed class ObjectiveArrowTests
             Assert.All(points, p => Assert.True(p.Screen.Y < 1f - (2f * CardsBottom / 720f), $"a point at {p.Screen.Y}"));
         }
     }
+
+    /// <summary>The arrow and the beacon wear the colour of the mark of the stop they point at: the
+    /// zones' yellow while a hold zone is next, the goal's vermilion once the dog is to go there.</summary>
+    [Fact]
+    public void ArrowAndBeacon_WearTheColourOfTheNextStopsMark()
+    {
+        using var game = GameplayRig.Start(1, 0);
+        GameplayRig.PressOk(game);
+        game.Frames(2);
+        var arrow = game.Scene.AllObjects().First(o => o.Name == "Objective Arrow");
+        var beacon = game.Scene.AllObjects().First(o => o.Name == "Objective Beacon");
+        Assert.True(Wears(arrow, Palette.ZoneMark) && Wears(beacon, Palette.ZoneMark), "a zone is next");
+
+        var towardGoal = (Arrow: false, Beacon: false, Zone: true);
+        GameplayRig.FillZonesThenReachGoal(game, () =>
+        {
+            game.Frames(2);
+            towardGoal = (Wears(arrow, Palette.GoalMark), Wears(beacon, Palette.GoalMark), Wears(arrow, Palette.ZoneMark));
+        });
+
+        Assert.Equal((true, true, false), towardGoal);
+    }
+
+    private static bool Wears(SceneObject obj, Color colour) => obj.GetComponent<MeshRenderer>()!.Model!.Mesh.Colors.Contains(colour);
 
     /// <summary>Every vertex of <paramref name="mesh"/> placed by <paramref name="placement"/>, and
     /// where it shows on screen: x and y from -1 (left, bottom) to 1 (right, top).</summary>

@@ -1,4 +1,7 @@
 using Barkway.Game.Level;
+using Barkway.Game.Levels;
+using Barkway.Game.Progress;
+using Barkway.Game.Ui;
 using Barkway.Platform.UI;
 
 namespace Barkway.Tests.Level;
@@ -9,14 +12,21 @@ namespace Barkway.Tests.Level;
 public sealed class LevelCompleteTimesTests
 {
     /// <summary>Plays level 3 of the rig: 20 s of a 50 s countdown, then the goal.</summary>
-    private static (Support.TestGame Game, LevelRig Rig) CompleteIn20Seconds(float? storedBest)
+    private static (Support.TestGame Game, LevelRig Rig) CompleteIn20Seconds(float? storedBest, int? storedMedal = null, LevelMedals? medals = null)
     {
         var (game, rig) = LevelRig.Start(extra: AddResultTexts);
+        rig.Windows.medalTimes = medals;
         game.Engine.Store.SetInt("LevelNo", 3);
         game.Engine.Store.SetFloat("BestTime1", 7f);
+        game.Engine.Store.SetInt("Medal1", 1);
         if (storedBest is { } best)
         {
             game.Engine.Store.SetFloat("BestTime3", best);
+        }
+
+        if (storedMedal is { } medal)
+        {
+            game.Engine.Store.SetInt("Medal3", medal);
         }
 
         rig.StartPlaying(game);
@@ -28,6 +38,21 @@ public sealed class LevelCompleteTimesTests
         return (game, rig);
     }
 
+    /// <summary>Plays level 3 of the rig, whose medal times a completed run of 12 s would beat, until
+    /// its 10 s countdown runs out.</summary>
+    private static (Support.TestGame Game, LevelRig Rig) FailIn12Seconds(Action<Platform.Storage.PersistentStore> prepare)
+    {
+        var (game, rig) = LevelRig.Start(extra: AddResultTexts);
+        rig.Windows.medalTimes = new LevelMedals { Gold = 30f, Silver = 40f, Bronze = 50f };
+        game.Engine.Store.SetInt("LevelNo", 3);
+        prepare(game.Engine.Store);
+        rig.StartPlaying(game);
+        rig.Windows.myTimer = 10f;
+        game.Seconds(12);
+        Assert.True(rig.Windows.CanLevelfail!.ActiveSelf);
+        return (game, rig);
+    }
+
     private static void AddResultTexts(Platform.Scene scene, LevelRig rig)
     {
         scene.Create("Fade").AddComponent<fade>();
@@ -35,6 +60,79 @@ public sealed class LevelCompleteTimesTests
         rig.Windows.TimeLeftText = scene.Create("TimeLeft", rig.Windows.CanLevelUp).AddComponent<TextWidget>();
         rig.Windows.BestTimeText = scene.Create("BestTime", rig.Windows.CanLevelUp).AddComponent<TextWidget>();
         rig.Windows.sTotalScore!.Object.AddComponent<CoinCountUp>().text = rig.Windows.sTotalScore;
+        rig.Windows.MedalBadge = MedalBadge.Build(new UiBuilder(scene), rig.Windows.CanLevelUp!, "Medal", UiBox.TopLeft(0f, 0f, 300f, 64f), 64f, 34f);
+        rig.Windows.MedalBadge.spelledOut = true;
+        rig.Windows.MedalNoteText = scene.Create("MedalNote", rig.Windows.CanLevelUp).AddComponent<TextWidget>();
+    }
+
+    /// <summary>The run of 20 s against target times of 15, 25 and 40 s wins silver: shown, and kept
+    /// when the level had no better medal; the note under it says a medal is new, names the better
+    /// one already won, or gives the time of the next.</summary>
+    [Theory]
+    [InlineData(null, 2, "New medal!")]
+    [InlineData(0, 2, "New medal!")]
+    [InlineData(1, 2, "New medal!")]
+    [InlineData(2, 2, "Gold at 0:15.0")]
+    [InlineData(3, 3, "Your best: Gold")]
+    [InlineData(8, 2, "New medal!")]
+    public void CompletedRun_ShowsTheMedalItWon_AndKeepsOnlyABetterOne(int? storedMedal, int medalAfter, string note)
+    {
+        var (game, rig) = CompleteIn20Seconds(25f, storedMedal, new LevelMedals { Gold = 15f, Silver = 25f, Bronze = 40f });
+        using var _ = game;
+
+        Assert.Equal("Silver medal", rig.Windows.MedalBadge!.label!.Text);
+        Assert.Equal(Medal.Silver, rig.Windows.MedalBadge.Shown);
+        Assert.True(rig.Windows.MedalBadge.disc!.Object.ActiveSelf);
+        Assert.Equal(note, rig.Windows.MedalNoteText!.Text);
+        Assert.Equal(medalAfter, game.Engine.Store.GetInt("Medal3"));
+        Assert.Equal(storedMedal == 8 ? 1 : 0, game.Log.Lines.Count(l => l.Contains("stored \"Medal3\" of 8 is not a medal", StringComparison.Ordinal)));
+
+        // The best time keeps its own key, and the other levels' medals theirs.
+        Assert.Equal("0:20.0  New best!", rig.Windows.BestTimeText!.Text);
+        Assert.Equal(1, game.Engine.Store.GetInt("Medal1"));
+        Assert.False(game.Engine.Store.HasInt("Medal2"));
+    }
+
+    /// <summary>The same 20 s run against other targets: at or under gold wins gold; slower than
+    /// bronze wins nothing, and nothing is stored; a level without target times offers no medal
+    /// and shows none.</summary>
+    [Theory]
+    [InlineData(21f, 25f, 40f, "Gold medal", "New medal!", 3)]
+    [InlineData(5f, 10f, 15f, "No medal", "Bronze at 0:15.0", null)]
+    [InlineData(5f, 10f, 19.9f, "No medal", "Bronze at 0:19.9", null)]
+    [InlineData(null, null, null, "No medal", "", null)]
+    public void CompletedRun_AgainstOtherTargets(float? gold, float? silver, float? bronze, string shown, string note, int? medalAfter)
+    {
+        var medals = gold is { } g ? new LevelMedals { Gold = g, Silver = silver!.Value, Bronze = bronze!.Value } : null;
+        var (game, rig) = CompleteIn20Seconds(null, null, medals);
+        using var _ = game;
+
+        Assert.Equal(shown, rig.Windows.MedalBadge!.label!.Text);
+        Assert.Equal(medals != null, rig.Windows.MedalBadge.Object.ActiveSelf);
+        Assert.Equal(medalAfter != null, rig.Windows.MedalBadge.disc!.Object.ActiveSelf);
+        Assert.Equal(note, rig.Windows.MedalNoteText!.Text);
+        Assert.Equal(medalAfter, game.Engine.Store.HasInt("Medal3") ? game.Engine.Store.GetInt("Medal3") : null);
+    }
+
+    /// <summary>Running out of time wins no medal, however generous the targets, and leaves the
+    /// level's medal as it was.</summary>
+    [Theory]
+    [InlineData(null)]
+    [InlineData(1)]
+    public void FailedRun_NeverWinsAMedal(int? storedMedal)
+    {
+        var (game, rig) = FailIn12Seconds(store =>
+        {
+            if (storedMedal is { } medal)
+            {
+                store.SetInt("Medal3", medal);
+            }
+        });
+        using var _ = game;
+
+        Assert.Equal(storedMedal, game.Engine.Store.HasInt("Medal3") ? game.Engine.Store.GetInt("Medal3") : null);
+        Assert.Equal(Medal.None, rig.Windows.MedalBadge!.Shown);
+        Assert.Equal("", rig.Windows.MedalNoteText!.Text);
     }
 
     [Theory]
@@ -63,18 +161,14 @@ public sealed class LevelCompleteTimesTests
     [InlineData(25f)]
     public void FailedRun_NeverCountsAsABestTime(float? storedBest)
     {
-        var (game, rig) = LevelRig.Start(extra: AddResultTexts);
-        using var _ = game;
-        game.Engine.Store.SetInt("LevelNo", 3);
-        if (storedBest is { } best)
+        var (game, rig) = FailIn12Seconds(store =>
         {
-            game.Engine.Store.SetFloat("BestTime3", best);
-        }
-
-        rig.StartPlaying(game);
-        rig.Windows.myTimer = 10f;
-        game.Seconds(12);
-        Assert.True(rig.Windows.CanLevelfail!.ActiveSelf);
+            if (storedBest is { } best)
+            {
+                store.SetFloat("BestTime3", best);
+            }
+        });
+        using var _ = game;
 
         Assert.Equal(storedBest.HasValue, game.Engine.Store.HasFloat("BestTime3"));
         Assert.Equal(storedBest ?? 0f, game.Engine.Store.GetFloat("BestTime3"));

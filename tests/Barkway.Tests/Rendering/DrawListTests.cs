@@ -178,6 +178,47 @@ public sealed class DrawListTests
         Assert.Empty(list.Items);
     }
 
+    [Fact]
+    public void Collect_ListsSeeThroughRenderersApart_FarthestFirst_WithTheTintsAlpha()
+    {
+        using var game = TestGame.With(scene =>
+        {
+            Prop(scene, "Solid", new Vector3(0f, 0f, 20f));
+            var near = Prop(scene, "Near ghost", new Vector3(0f, 0f, 10f)).GetComponent<MeshRenderer>()!;
+            near.Material = new Material(Color.FromArgb(255, 200, 100, 50));
+            near.Tint = Color.FromArgb(128, 255, 255, 255);
+            Prop(scene, "Far ghost", new Vector3(1f, 0f, 30f)).GetComponent<MeshRenderer>()!.Tint = Color.FromArgb(60, 0, 255, 255);
+            Prop(scene, "Middle ghost", new Vector3(-1f, 0f, 15f)).GetComponent<MeshRenderer>()!.Tint = Color.FromArgb(254, 255, 255, 255);
+        });
+        var list = new DrawList();
+
+        list.Collect(game.Scene, LookingAhead());
+
+        Assert.Equal(20f, Assert.Single(list.Items).World.Translation.Z);
+        Assert.Equal([30f, 15f, 10f], list.TranslucentItems.Select(item => item.World.Translation.Z));
+        Assert.Equal(Color.FromArgb(60, 0, 255, 255), list.TranslucentItems[0].Tint);
+        Assert.Equal(Color.FromArgb(128, 200, 100, 50), list.TranslucentItems[2].Tint);
+    }
+
+    [Fact]
+    public void StaticBatch_LeavesSeeThroughRenderersOut_AndTheyAreStillDrawnApart()
+    {
+        using var game = TestGame.With(scene =>
+        {
+            var scenery = scene.Create("Scenery");
+            Prop(scene, "Tree", new Vector3(0f, 0f, 10f), scenery);
+            Prop(scene, "Ghost", new Vector3(0f, 0f, 12f), scenery).GetComponent<MeshRenderer>()!.Tint = Color.FromArgb(100, 255, 255, 255);
+            Assert.Equal(1, StaticBatch.Combine(scenery));
+        });
+        var list = new DrawList();
+
+        list.Collect(game.Scene, LookingAhead());
+
+        Assert.Equal(36, Assert.Single(list.Items).Mesh.VertexCount);
+        Assert.False(game.Scene.Find("Ghost")!.GetComponent<MeshRenderer>()!.IsBatched);
+        Assert.Equal(12f, Assert.Single(list.TranslucentItems).World.Translation.Z);
+    }
+
     private static RenderView LookingAhead()
     {
         var view = new RenderView();

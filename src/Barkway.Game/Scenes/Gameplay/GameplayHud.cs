@@ -131,21 +131,28 @@ internal static class GameplayHud
     private static void BuildComplete(HudKit kit, SceneObject canvas, PopWindows windows)
     {
         const float width = 700f;
-        var (panel, body) = kit.WindowAt(canvas, "CanLevelUp", width, 520f, "Level complete!", HudKit.Good);
+        var (panel, body) = kit.WindowAt(canvas, "CanLevelUp", width, 580f, "Level complete!", HudKit.Good);
         panel.Object.AddComponent<PanelIntro>();
-        kit.TextAt(body, "RewardText", UiBox.TopLeft(0f, 96f, width, 40f), $"+{PopWindows.LevelReward} coins", HudKit.Heading, HudKit.Accent);
-        windows.TimeTakenText = ResultRow(kit, body, width, 150f, "TimeTaken", "Time taken");
-        windows.TimeLeftText = ResultRow(kit, body, width, 188f, "TimeLeft", "Time left");
-        windows.BestTimeText = ResultRow(kit, body, width, 226f, "BestTime", "Best time");
-        windows.sTotalScore = ResultRow(kit, body, width, 264f, "sTotalScore", "Balance");
+        kit.TextAt(body, "RewardText", UiBox.TopLeft(0f, 92f, width, 40f), $"+{PopWindows.LevelReward} coins", HudKit.Heading, HudKit.Accent);
+
+        // The medal's ring stands left of the middle's gap, where the rows' titles end, and its
+        // name and the note under it start where the rows' values do.
+        const float ring = 64f;
+        windows.MedalBadge = MedalBadge.Build(kit.Ui, body, "Medal", UiBox.TopLeft((width * 0.5f) - ring, 140f, (width * 0.5f) + ring - 24f, ring), ring, HudKit.Heading);
+        windows.MedalBadge.spelledOut = true;
+        windows.MedalNoteText = kit.TextAt(body, "MedalNote", UiBox.TopLeft((width * 0.5f) + 16f, 204f, (width * 0.5f) - 40f, 30f), "", Theme.BodySize, HudKit.Dim, TextAlignment.Left);
+        windows.TimeTakenText = ResultRow(kit, body, width, 244f, "TimeTaken", "Time taken");
+        windows.TimeLeftText = ResultRow(kit, body, width, 282f, "TimeLeft", "Time left");
+        windows.BestTimeText = ResultRow(kit, body, width, 320f, "BestTime", "Best time");
+        windows.sTotalScore = ResultRow(kit, body, width, 358f, "sTotalScore", "Balance");
         var countUp = windows.sTotalScore.Object.AddComponent<CoinCountUp>();
         countUp.text = windows.sTotalScore;
         countUp.Ticked.Add(GameSounds.CoinTick, "GameSounds.CoinTick");
-        var next = kit.ButtonAt(body, "NextButton", HudKit.Row(width, 330f, 3, 0), "Next", windows.Next, "PopWindows.Next");
+        var next = kit.ButtonAt(body, "NextButton", HudKit.Row(width, 418f, 3, 0), "Next", windows.Next, "PopWindows.Next");
         next.FocusFirst = true;
-        var restart = kit.ButtonAt(body, "CompleteRestartButton", HudKit.Row(width, 330f, 3, 1), "Restart", windows.Restart, "PopWindows.Restart", HudKit.Secondary);
-        var home = kit.ButtonAt(body, "CompleteHomeButton", HudKit.Row(width, 330f, 3, 2), "Home", windows.Back, "PopWindows.Back", HudKit.Secondary);
-        var rateButton = kit.ButtonAt(body, "RateButton", HudKit.Row(width, 420f, 1, 0, 240f, 48f), "Rate Barkway", windows.RatePopUp, "PopWindows.RatePopUp", HudKit.Secondary);
+        var restart = kit.ButtonAt(body, "CompleteRestartButton", HudKit.Row(width, 418f, 3, 1), "Restart", windows.Restart, "PopWindows.Restart", HudKit.Secondary);
+        var home = kit.ButtonAt(body, "CompleteHomeButton", HudKit.Row(width, 418f, 3, 2), "Home", windows.Back, "PopWindows.Back", HudKit.Secondary);
+        var rateButton = kit.ButtonAt(body, "RateButton", HudKit.Row(width, 500f, 1, 0, 240f, 48f), "Rate Barkway", windows.RatePopUp, "PopWindows.RatePopUp", HudKit.Secondary);
         windows.CanLevelUp = panel.Object;
 
         // Wider than the window under it, so that none of its buttons shows beside the popup.

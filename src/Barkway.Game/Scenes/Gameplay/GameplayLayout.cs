@@ -159,7 +159,7 @@ internal sealed class GameplayLayout
             volume.Center = new Vector3(0f, ZoneHeight * 0.5f, 0f);
             volume.IsTrigger = true;
             var goal = zone.Kind == ZoneKind.Entry;
-            _scene.Create("Pad", obj).AddComponent<MeshRenderer>().Model = GameplayModels.Pad(zone.Size, goal);
+            _scene.Create("Pad", obj).AddComponent<MeshRenderer>().Model = goal ? GameplayModels.GoalPad(zone.Size) : GameplayModels.ZonePad(zone.Size);
             _targets.Place(zone.Name, obj);
             _map.Markers.Add(new MinimapMarker(obj, goal ? MarkerKind.Goal : MarkerKind.Zone));
             if (goal)
@@ -249,8 +249,14 @@ internal sealed class GameplayLayout
         var marker = _scene.Create("Objective Marker", _root).AddComponent<ObjectiveMarker>();
         marker.route = route;
         marker.map = _map;
-        marker.beacon = Prefabs.Prop(_scene, "Objective Beacon", GameplayModels.Beacon, Vector3.Zero, 0f, _root);
-        marker.arrow = Prefabs.Prop(_scene, "Objective Arrow", GameplayModels.Arrow, Vector3.Zero, 0f, _root);
+        foreach (var (kind, colour) in (ReadOnlySpan<(MarkerKind, Color)>)[(MarkerKind.Zone, Palette.ZoneMark), (MarkerKind.Goal, Palette.GoalMark), (MarkerKind.Boarding, Palette.BoardingMark)])
+        {
+            marker.arrowLooks[(int)kind] = GameplayModels.Arrow(colour);
+            marker.beaconLooks[(int)kind] = GameplayModels.Beacon(colour);
+        }
+
+        marker.beacon = Prefabs.Prop(_scene, "Objective Beacon", marker.beaconLooks[(int)MarkerKind.Zone]!, Vector3.Zero, 0f, _root);
+        marker.arrow = Prefabs.Prop(_scene, "Objective Arrow", marker.arrowLooks[(int)MarkerKind.Zone]!, Vector3.Zero, 0f, _root);
         marker.label = _hud.ObjectiveLabel;
         marker.card = _hud.ObjectiveLabel.Object.Parent;
         marker.distance = _hud.ObjectiveDistance;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Barkway.Game.Ads;
+using Barkway.Game.Ghost;
 using Barkway.Game.Level;
 using Barkway.Game.Levels;
 using Barkway.Game.Places;
@@ -53,10 +54,12 @@ public static class GameplayScene
 
         scene.Create("Ads").AddComponent<Allads>();
         var hud = GameplayHud.Build(scene, index + 1);
+        hud.Windows.medalTimes = chosen.Medals;
         GameSounds.AddTo(scene);
         MusicDucking.AddTo(scene, "LevelMusic", GameClips.LevelMusic, LevelMusicVolume).panels.Add(hud.Windows.CanPause!);
         var vehicles = GameplayVehicles.Build(scene, DogNames(scene, levels, chosen));
         var camera = AddCamera(scene, chosen.Start);
+        AddGhost(scene, index + 1, vehicles, camera);
         var map = scene.Create("Minimap").AddComponent<Minimap>();
         map.ViewSize = 120f;
         map.HeadingUp = new SavedProgress(scene.Engine.Store).MapHeadingUp;
@@ -123,6 +126,18 @@ public static class GameplayScene
         obj.Node.Position = GameplayLayout.At(at.X, at.Z);
         obj.Node.Rotation = GameplayLayout.Facing(at.Heading);
         return obj;
+    }
+
+    /// <summary>The recorder of this run and the ghost of the best one, at the scene's root, away
+    /// from the level's scenery and its batches.</summary>
+    private static void AddGhost(Scene scene, int levelNo, List<SceneObject?> vehicles, FollowCamera camera)
+    {
+        var ghost = scene.Create("Ghost");
+        var recorder = ghost.AddComponent<GhostRecorder>();
+        recorder.cam = camera;
+        recorder.vehicles.AddRange(vehicles);
+        recorder.levelNo = levelNo;
+        ghost.AddComponent<GhostReplay>().levelNo = levelNo;
     }
 
     /// <summary>The chase camera, standing behind the start until the level hands it the vehicle.</summary>

@@ -54,7 +54,11 @@ public static class GarageScene
     private static SceneObject BuildStand(Scene scene)
     {
         var stand = Prefabs.Prop(scene, "Stand", ShowroomModels.Stand, Vector3.Zero, 0f);
-        stand.AddComponent<Turntable>().degreesPerSecond = 20f;
+        var turntable = stand.AddComponent<Turntable>();
+        turntable.degreesPerSecond = 20f;
+
+        // Still, the stand shows the vehicle's front quarter to the camera.
+        turntable.restDegrees = 210f;
         return stand;
     }
 }

@@ -50,12 +50,33 @@ public static class LevelSelectScene
         kit.Text(canvas, "Progress", UiBox.TopRight(Theme.Margin, 28f, 360f, 40f), string.Create(CultureInfo.InvariantCulture, $"{open} of {levels.Count} open"), Theme.BodySize, TextAlignment.Right, Theme.TextMuted);
 
         kit.Ui.Image(canvas, "LevelsCard", UiBox.TopLeft(100f, 156f, 1080f, 420f), Theme.LargeCard);
-        LevelCarousel.Build(kit, levels.Count);
+        LevelCarousel.Build(kit, Titles(scene, levels));
 
         // After the levels, so that a keyboard focus looking for a button takes a level first.
         var back = kit.Button(canvas, "BackButton", UiBox.TopLeft(Theme.Margin, 20f, 170f, 56f), "< Garage", Theme.CardRaised);
         back.OnClick.Add(() => back.Scenes.LoadScene(SceneNames.Garage), "LevelSelect.Back");
         kit.Ui.Image(canvas, "HintBand", UiBox.BottomLeft(Theme.Margin, 18f, 1216f, 42f), Theme.Column);
         kit.Text(canvas, "Hint", UiBox.BottomLeft(Theme.Margin, 24f, 1216f, 30f), "Drag or swipe, Page Up / Page Down or the shoulder buttons: turn pages    Enter or A: play    Esc or B: back", Theme.SmallSize, TextAlignment.Center, Theme.Text);
+    }
+
+    /// <summary>Each level's title, level 1 first; a level file that cannot be read is logged and
+    /// its card goes without a title (the level itself says what is wrong when it is played).</summary>
+    private static List<string> Titles(Scene scene, LevelList levels)
+    {
+        var titles = new List<string>(levels.Count);
+        for (var level = 1; level <= levels.Count; level++)
+        {
+            try
+            {
+                titles.Add(levels.Load(level).Title);
+            }
+            catch (LevelFileException e)
+            {
+                scene.Engine.Log.Error($"the level select: level {level}'s title cannot be read: {LogText.Excerpt(e.Message, 400)}");
+                titles.Add("");
+            }
+        }
+
+        return titles;
     }
 }

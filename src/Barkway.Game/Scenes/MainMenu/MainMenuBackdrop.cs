@@ -11,7 +11,7 @@ using Barkway.Platform.Rendering;
 namespace Barkway.Game.Scenes.MainMenu;
 
 /// <summary>The menu's living picture: the player's chosen vehicle and a dog in a yard by the road,
-/// and a camera circling them slowly.</summary>
+/// and a camera circling them slowly (still, at its start, while motion is reduced).</summary>
 public static class MainMenuBackdrop
 {
     public static void Build(Scene scene)

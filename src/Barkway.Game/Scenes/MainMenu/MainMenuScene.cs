@@ -55,20 +55,25 @@ public static class MainMenuScene
         modal.backCloses = true;
         // Over the key hints along the bottom, clear of the menu's buttons.
         menu.browser = BrowserNotice.Build(kit.Ui, canvas, UiBox.BottomLeft(Theme.Margin, 16f, 1280f - (2 * Theme.Margin), 48f));
-        CheckLevelList(kit);
+        if (CheckLevelList(kit) is { } levels)
+        {
+            MainMenuMedals.Build(kit, levels.Count);
+        }
     }
 
-    private static void CheckLevelList(ScreenKit kit)
+    /// <summary>The level list, or null when it cannot be read, which the menu says.</summary>
+    private static LevelList? CheckLevelList(ScreenKit kit)
     {
         try
         {
-            _ = LevelList.Of(kit.Scene.Engine);
+            return LevelList.Of(kit.Scene.Engine);
         }
         catch (LevelFileException e)
         {
             kit.Scene.Engine.Log.Error($"the levels cannot be played: {LogText.Excerpt(e.Message, 400)}");
             kit.Text(kit.Canvas, "LevelListProblem", UiBox.BottomLeft(Theme.Margin, 64f, 1216f, 30f),
                 $"The levels cannot be played: {LogText.Excerpt(e.Message, ProblemWidth)}", Theme.SmallSize, TextAlignment.Left, Theme.Danger);
+            return null;
         }
     }
 
