@@ -85,6 +85,7 @@ public sealed partial class RaylibHost : IHost
             return null;
         }
 
+        WindowIcon.Set(GameIdentity.Of(engine), engine.Log);
         Rl.Raylib.SetWindowMinSize(320, 180);
 
         // Escape is the game's "Cancel", not a way out of the window.

@@ -73,6 +73,7 @@ public static class Launcher
         Engine? clock = null;
         using var log = new Log(() => clock?.Time.UnscaledTime ?? 0);
         log.OpenFile(Path.Combine(directory, LogFileName));
+        log.Info(BuildLine());
         if (saveLock.Problem != null)
         {
             log.Warning($"the save directory {directory} cannot be locked ({saveLock.Problem}); a second game started on it would not be stopped");
@@ -146,6 +147,14 @@ public static class Launcher
         }
 
         return code;
+    }
+
+    /// <summary>The log's first line: the game, its version and commit, and the platform and runtime
+    /// it runs on, so that a player's log names the build it came from.</summary>
+    internal static string BuildLine()
+    {
+        var commit = GameVersion.Commit.Length > 0 ? $" ({GameVersion.Commit})" : "";
+        return $"{GameBrand.Name} {GameVersion.Number}{commit} on {RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version}";
     }
 
     /// <summary>Writes the expansion of the shipped level <paramref name="levelNo"/>; no window, no

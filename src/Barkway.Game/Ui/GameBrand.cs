@@ -3,7 +3,7 @@ using Barkway.Platform.Hosting;
 
 namespace Barkway.Game.Ui;
 
-/// <summary>The game's name, its store links and its theme's accent, handed to the engine and the
+/// <summary>The game's name, its store links, its icon and its theme's accent, handed to the engine and the
 /// window host so that the window, the host's own buttons and the full-screen ads look like the game.</summary>
 public static class GameBrand
 {
@@ -16,6 +16,7 @@ public static class GameBrand
         DeveloperPageUrl = "https://store.example.com/developers/barkway-games",
         Accent = Theme.Accent,
         AccentDeep = Theme.AccentDeep,
+        DrawIcon = GameIcon.Draw,
     };
 
     /// <summary>Registers the identity on <paramref name="engine"/>, before its window opens.</summary>

@@ -4,7 +4,7 @@ namespace Barkway.Platform.Hosting;
 
 /// <summary>
 /// What a game tells the engine and the window host about itself: its name (the window's title),
-/// the store links used when no deployment settings file can be read, and the accent of the chrome
+/// the store links used when no deployment settings file can be read, its icon, and the accent of the chrome
 /// the host draws itself (button faces without a colour of their own, slider fills, the full-screen
 /// ads). The game registers it as an engine service before the window opens; without it every
 /// value is neutral and names no game.
@@ -27,6 +27,10 @@ public sealed record GameIdentity
 
     /// <summary>The accent's shade: under a raised button, at the foot of a gradient.</summary>
     public Color AccentDeep { get; init; } = Color.FromArgb(255, 88, 98, 116);
+
+    /// <summary>Draws the window's icon at the size asked for, as that many rows of that many pixels of
+    /// red, green, blue and alpha bytes, the top row first; null leaves the window system's own icon.</summary>
+    public Func<int, byte[]>? DrawIcon { get; init; }
 
     /// <summary>The identity registered on <paramref name="engine"/>, else <see cref="Neutral"/>.</summary>
     public static GameIdentity Of(Engine engine)

@@ -95,21 +95,10 @@ public sealed class PropKindsTests
     [Fact]
     public void LevelFilesGuide_NamesEveryKindTheReaderTakes()
     {
-        var guide = File.ReadAllLines(Path.Combine(RepositoryRoot(), "docs", "level-files.md"));
+        var guide = File.ReadAllLines(Path.Combine(Repository.Root(), "docs", "level-files.md"));
         var props = Array.Find(guide, l => l.StartsWith("| `props`", StringComparison.Ordinal))!;
 
         Assert.All(Enum.GetNames<PropKind>(), name => Assert.Contains($"`{name}`", props, StringComparison.Ordinal));
         Assert.All(Enum.GetNames<EdgeKind>(), name => Assert.Contains(guide, l => l.StartsWith($"| `{name}` |", StringComparison.Ordinal)));
-    }
-
-    private static string RepositoryRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (!File.Exists(Path.Combine(dir.FullName, "Barkway.sln")))
-        {
-            dir = dir.Parent ?? throw new InvalidOperationException("the tests run outside the repository");
-        }
-
-        return dir.FullName;
     }
 }

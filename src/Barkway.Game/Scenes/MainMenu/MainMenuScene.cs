@@ -30,6 +30,9 @@ public static class MainMenuScene
     /// <summary>The key hints' width: clear of the column when a large UI scale narrows the screen.</summary>
     private const float HintWidth = 560f;
 
+    /// <summary>The version's type: the smallest on the screen, below the hints' small print.</summary>
+    private const float VersionSize = 14f;
+
     public static void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
@@ -115,6 +118,9 @@ public static class MainMenuScene
         var hint = kit.Text(canvas, "Hint", UiBox.BottomRight(Theme.Margin, 24f, HintWidth, 30f), "", Theme.SmallSize, TextAlignment.Right, Theme.Text);
         hint.Object.AddComponent<FitsScreen>();
         BindingHint.Attach(hint, ControlTexts.MenuHint);
+
+        // The version a player quotes in a bug report: in the corner under the key hints, small and muted.
+        kit.Text(canvas, "Version", UiBox.BottomRight(Theme.Margin, 4f, 240f, 18f), $"v{GameVersion.Number}", VersionSize, TextAlignment.Right, Theme.TextMuted);
         return [play, settings, rate, more, exit];
     }
 
