@@ -106,7 +106,7 @@ public static class MainMenuSettings
             "ResetProgressPanel",
             new Vector2(680f, 300f),
             "Reset progress?",
-            "Levels, coins, vehicles, best times and ghosts start again.\nYour settings and controls are kept.",
+            "Levels, coins, vehicles, best times, medals and ghosts\nstart again. Your settings and controls are kept.",
             new WindowButton("CancelResetButton", "Cancel", Theme.Accent, () => action.panel?.Hide(), "ResetProgressPanel.Hide"),
             new WindowButton("ConfirmResetButton", "Reset", Theme.Danger, action.Reset, "ResetProgressAction.Reset"));
         action.panel = panel;
