@@ -50,6 +50,9 @@ public sealed partial class RaylibHost : IHost
 
     public FrameStats Stats { get; } = new();
 
+    /// <summary>When set, every frame advances exactly this many seconds whatever time passed.</summary>
+    public double? FixedStep { get; set; }
+
     /// <summary>Opens the window; null (with the reason logged) when no window can be had, so the
     /// caller can fall back to running headless.</summary>
     public static RaylibHost? TryCreate(Engine engine, bool bench)
@@ -116,6 +119,8 @@ public sealed partial class RaylibHost : IHost
         {
             step = Math.Min(step, UnfocusedStep);
         }
+
+        step = FixedStep ?? step;
 
         _drawMs = 0;
         DeviceReader.Read(_devices, _mouse);
