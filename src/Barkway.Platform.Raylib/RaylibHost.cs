@@ -163,8 +163,7 @@ public sealed partial class RaylibHost : IHost
         Rl.Raylib.BeginDrawing();
         if (scene != null)
         {
-            _drawer.Draw(scene);
-            _ui.Draw(scene);
+            _painter.Paint(scene);
         }
 
         Rl.Rlgl.DrawRenderBatchActive();
@@ -201,8 +200,7 @@ public sealed partial class RaylibHost : IHost
     private void DrawScene(Scene scene)
     {
         var start = FrameStats.Now;
-        _drawer.Draw(scene);
-        _ui.Draw(scene);
+        _painter.Paint(scene);
         _drawMs += FrameStats.Ms(start, FrameStats.Now);
     }
 

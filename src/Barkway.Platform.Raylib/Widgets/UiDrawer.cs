@@ -1,5 +1,6 @@
 using System.Drawing;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Barkway.Platform.Hosting;
 using Barkway.Platform.UI;
 using Rl = Raylib_cs;
@@ -33,7 +34,10 @@ internal sealed class UiDrawer : IDisposable
         _accent = identity.Accent;
     }
 
-    public void Draw(UiDrawList list, UiFocus focus)
+    public void Draw(UiDrawList list, UiFocus focus) => Draw(list, focus, 0, list.Items.Count);
+
+    /// <summary>Draws the entries from <paramref name="from"/> up to (not including) <paramref name="to"/>.</summary>
+    public void Draw(UiDrawList list, UiFocus focus, int from, int to)
     {
         if (!ReferenceEquals(list.Scene, _scene))
         {
@@ -43,7 +47,13 @@ internal sealed class UiDrawer : IDisposable
 
         _clipped = false;
         var items = list.Items;
-        for (var i = 0; i < items.Count; i++)
+        if (from < to)
+        {
+            // An entry carries the clip in force where it stands.
+            SetClip(items[from].Clipped, items[from].Clip);
+        }
+
+        for (var i = from; i < to; i++)
         {
             var item = items[i];
             if (item.Kind == UiDrawItemKind.Widget)
@@ -61,8 +71,67 @@ internal sealed class UiDrawer : IDisposable
 
     public void Dispose() => _texts.Dispose();
 
+    /// <summary>What the entries before <paramref name="to"/> would draw, as one number: equal
+    /// numbers on two frames mean the same picture.</summary>
+    public int Signature(UiDrawList list, UiFocus focus, int to)
+    {
+        var hash = new HashCode();
+        var items = list.Items;
+        for (var i = 0; i < to; i++)
+        {
+            var item = items[i];
+            hash.Add(item.Kind);
+            hash.Add(RuntimeHelpers.GetHashCode(item.Object));
+            hash.Add(item.Rect);
+            hash.Add(item.TextScale);
+            hash.Add(item.Opacity);
+            hash.Add(item.Clipped);
+            hash.Add(item.Clip);
+            if (item.Kind != UiDrawItemKind.Widget)
+            {
+                continue;
+            }
+
+            hash.Add(focus.IsFocused(item));
+            if (item.Image is { } image)
+            {
+                hash.Add(WidgetTint.ForButton(WidgetTint.Of(image), item.Button).ToArgb());
+                hash.Add(image.FillMethod);
+                hash.Add(image.FillAmount);
+            }
+
+            if (item.Button is { } button)
+            {
+                hash.Add(WidgetTint.ForButton(_accent, button).ToArgb());
+                hash.Add(button.Interactable);
+            }
+
+            if (item.Slider is { } slider)
+            {
+                hash.Add(slider.NormalizedValue);
+                hash.Add(slider.Interactable);
+            }
+
+            if (item.Text is { } text)
+            {
+                hash.Add(RuntimeHelpers.GetHashCode(text.Text));
+                hash.Add(text.Colour.ToArgb());
+                hash.Add(text.FontSize);
+                hash.Add(text.Alignment);
+            }
+        }
+
+        return hash.ToHashCode();
+    }
+
+
     private void DrawWidget(in UiDrawItem item, bool focused)
     {
+        if (_clipped && OutsideClip(item))
+        {
+            return;
+        }
+
         var rect = item.Rect;
         var unit = item.TextScale;
         var radius = UiPalette.Corner * unit;
@@ -219,6 +288,37 @@ internal sealed class UiDrawer : IDisposable
         Rl.Raylib.DrawTextEx(font, entry.Native.Pointer, position + new Vector2(shadow, shadow), size, spacing, UiPalette.Shadow.ToRaylib(item.Opacity * (colour.A / 255f)));
         Rl.Raylib.DrawTextEx(font, entry.Native.Pointer, position, size, spacing, colour.ToRaylib(item.Opacity));
     }
+
+    /// <summary>True when nothing the entry draws (its card and shadow, a slider's handle, the focus
+    /// ring, its text however far it runs over) would reach the pixels the clip lets through: a
+    /// card of a carousel's other pages, say, which the scissor would only throw away.</summary>
+    private bool OutsideClip(in UiDrawItem item)
+    {
+        var unit = item.TextScale;
+        var rect = item.Rect;
+        var margin = (MathF.Max(UiPalette.ShadowOffset * 1.4f, 6f) * unit) + MathF.Max(7f, rect.Height * 0.45f) + 3f;
+        var reach = new UiScreenRect(rect.X - margin, rect.Y - margin, rect.Width + (2f * margin), rect.Height + (2f * margin));
+        var scissor = new UiScreenRect(MathF.Floor(_clip.X), MathF.Floor(_clip.Y), MathF.Ceiling(_clip.Width), MathF.Ceiling(_clip.Height));
+        if (Overlaps(reach, scissor))
+        {
+            return false;
+        }
+
+        if (item.Text is { } text && text.Text.Length > 0 && text.FontSize * unit >= 1f)
+        {
+            var size = text.FontSize * unit;
+            var entry = _texts.Get(text, size >= BoldFrom ? _fonts.Bold : _fonts.Regular, size, size / 40f);
+            var position = TextPlacement.TopLeft(rect, entry.Measured, text.Alignment);
+            var shadow = MathF.Max(1f, size / 18f) + 2f;
+            var written = new UiScreenRect(position.X - 2f, position.Y - 2f, entry.Measured.X + shadow + 2f, entry.Measured.Y + shadow + 2f);
+            return !Overlaps(written, scissor);
+        }
+
+        return true;
+    }
+
+    private static bool Overlaps(UiScreenRect a, UiScreenRect b) =>
+        a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 
     private void SetClip(bool clipped, UiScreenRect clip)
     {
