@@ -289,33 +289,54 @@ internal sealed class UiDrawer : IDisposable
         Rl.Raylib.DrawTextEx(font, entry.Native.Pointer, position, size, spacing, colour.ToRaylib(item.Opacity));
     }
 
-    /// <summary>True when nothing the entry draws (its card and shadow, a slider's handle, the focus
-    /// ring, its text however far it runs over) would reach the pixels the clip lets through: a
+    /// <summary>True when nothing the entry draws would reach the pixels the clip lets through: a
     /// card of a carousel's other pages, say, which the scissor would only throw away.</summary>
     private bool OutsideClip(in UiDrawItem item)
     {
+        UiScreenRect? written = null;
         var unit = item.TextScale;
-        var rect = item.Rect;
-        var margin = (MathF.Max(UiPalette.ShadowOffset * 1.4f, 6f) * unit) + MathF.Max(7f, rect.Height * 0.45f) + 3f;
-        var reach = new UiScreenRect(rect.X - margin, rect.Y - margin, rect.Width + (2f * margin), rect.Height + (2f * margin));
-        var scissor = new UiScreenRect(MathF.Floor(_clip.X), MathF.Floor(_clip.Y), MathF.Ceiling(_clip.Width), MathF.Ceiling(_clip.Height));
-        if (Overlaps(reach, scissor))
-        {
-            return false;
-        }
-
         if (item.Text is { } text && text.Text.Length > 0 && text.FontSize * unit >= 1f)
         {
             var size = text.FontSize * unit;
             var entry = _texts.Get(text, size >= BoldFrom ? _fonts.Bold : _fonts.Regular, size, size / 40f);
-            var position = TextPlacement.TopLeft(rect, entry.Measured, text.Alignment);
-            var shadow = MathF.Max(1f, size / 18f) + 2f;
-            var written = new UiScreenRect(position.X - 2f, position.Y - 2f, entry.Measured.X + shadow + 2f, entry.Measured.Y + shadow + 2f);
-            return !Overlaps(written, scissor);
+            var position = TextPlacement.TopLeft(item.Rect, entry.Measured, text.Alignment);
+            written = new UiScreenRect(position.X, position.Y, entry.Measured.X, entry.Measured.Y);
         }
 
-        return true;
+        return !Reaches(item.Rect, unit, item.Slider != null, written, _clip);
     }
+
+    /// <summary>Whether anything drawn for a widget on <paramref name="rect"/> (its card and the
+    /// shadow below it, the focus ring, a slider's handle, and its text <paramref name="written"/>
+    /// with the text's shadow, however far the text runs over the rectangle) can land on a pixel
+    /// that the scissor of <paramref name="clip"/> lets through.</summary>
+    internal static bool Reaches(UiScreenRect rect, float unit, bool slider, UiScreenRect? written, UiScreenRect clip)
+    {
+        var scissor = new UiScreenRect(MathF.Floor(clip.X), MathF.Floor(clip.Y), MathF.Ceiling(clip.Width), MathF.Ceiling(clip.Height));
+
+        // The lower shadow layer sits 1.4 shadow offsets down; the ring 3 units out, as thick again.
+        var margin = (MathF.Max(UiPalette.ShadowOffset * 1.4f, 6f) * unit) + 3f;
+        if (slider)
+        {
+            margin += MathF.Max(7f, rect.Height * 0.45f) + 2.5f;
+        }
+
+        if (Overlaps(Grown(rect, margin, margin), scissor))
+        {
+            return true;
+        }
+
+        if (written is not { } text)
+        {
+            return false;
+        }
+
+        var shadow = MathF.Max(1f, text.Height / 18f) + 2f;
+        return Overlaps(text with { X = text.X - 2f, Y = text.Y - 2f, Width = text.Width + shadow + 2f, Height = text.Height + shadow + 2f }, scissor);
+    }
+
+    private static UiScreenRect Grown(UiScreenRect rect, float x, float y) =>
+        new(rect.X - x, rect.Y - y, rect.Width + (2f * x), rect.Height + (2f * y));
 
     private static bool Overlaps(UiScreenRect a, UiScreenRect b) =>
         a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
