@@ -40,20 +40,80 @@ internal sealed class GpuMeshes : IDisposable
 
     private static Rl.Mesh Upload(Mesh mesh)
     {
-        var gpu = new Rl.Mesh(mesh.VertexCount, mesh.TriangleCount);
-        gpu.AllocVertices();
-        gpu.AllocColors();
-        var positions = gpu.VerticesAs<Vector3>();
-        var colors = gpu.ColorsAs<Rl.Color>();
         var source = mesh.Positions;
         var normals = mesh.Normals;
         var sourceColors = mesh.Colors;
+        var shaded = new Rl.Color[source.Length];
         for (var i = 0; i < source.Length; i++)
         {
-            positions[i] = source[i];
-            colors[i] = Lighting.Shade(sourceColors[i], normals[i]).ToRaylib();
+            shaded[i] = Lighting.Shade(sourceColors[i], normals[i]).ToRaylib();
         }
 
+        return Indexed(source, shaded, mesh.TriangleCount) ?? Unindexed(source, shaded, mesh.TriangleCount);
+    }
+
+    /// <summary>The mesh with each corner that repeats another (the same place, the same shaded
+    /// colour) sent once and named by index: fewer vertices for the software renderer to transform,
+    /// the same triangles in the same order. Null when it would not cut the vertices by a quarter,
+    /// or would need more than 16-bit indices.</summary>
+    private static Rl.Mesh? Indexed(ReadOnlySpan<Vector3> positions, Rl.Color[] colours, int triangles)
+    {
+        if (positions.Length != triangles * 3)
+        {
+            return null;
+        }
+
+        var index = new Dictionary<(Vector3, uint), ushort>(positions.Length);
+        var corners = new ushort[positions.Length];
+        var unique = new List<int>(positions.Length);
+        for (var i = 0; i < positions.Length; i++)
+        {
+            var c = colours[i];
+            var key = (positions[i], (uint)(c.R | (c.G << 8) | (c.B << 16) | (c.A << 24)));
+            if (!index.TryGetValue(key, out var at))
+            {
+                if (unique.Count > ushort.MaxValue)
+                {
+                    return null;
+                }
+
+                at = (ushort)unique.Count;
+                unique.Add(i);
+                index.Add(key, at);
+            }
+
+            corners[i] = at;
+        }
+
+        if (unique.Count * 4 > positions.Length * 3)
+        {
+            return null;
+        }
+
+        var gpu = new Rl.Mesh(unique.Count, triangles);
+        gpu.AllocVertices();
+        gpu.AllocColors();
+        gpu.AllocIndices();
+        var vertices = gpu.VerticesAs<Vector3>();
+        var vertexColours = gpu.ColorsAs<Rl.Color>();
+        for (var i = 0; i < unique.Count; i++)
+        {
+            vertices[i] = positions[unique[i]];
+            vertexColours[i] = colours[unique[i]];
+        }
+
+        corners.AsSpan().CopyTo(gpu.IndicesAs<ushort>());
+        Rl.Raylib.UploadMesh(ref gpu, false);
+        return gpu;
+    }
+
+    private static Rl.Mesh Unindexed(ReadOnlySpan<Vector3> positions, Rl.Color[] colours, int triangles)
+    {
+        var gpu = new Rl.Mesh(positions.Length, triangles);
+        gpu.AllocVertices();
+        gpu.AllocColors();
+        positions.CopyTo(gpu.VerticesAs<Vector3>());
+        colours.AsSpan().CopyTo(gpu.ColorsAs<Rl.Color>());
         Rl.Raylib.UploadMesh(ref gpu, false);
         return gpu;
     }

@@ -8,8 +8,9 @@ namespace Barkway.Bench;
 /// <summary>
 /// <c>--bench --script</c> under a window: the script walks the game to each screen, and
 /// <c>bench-screen NAME FRAMES</c> measures FRAMES whole frames of it (input, update, draw and
-/// present) right after as many frames of the bare raylib floor in the same window, so each screen
-/// is set beside a floor that saw the same machine load. Each measured screen is written as
+/// present), each after a frame of the bare raylib floor in the same window, so that each screen
+/// is set beside a floor that saw the same machine load. The bytes counted are the screen's
+/// frames' alone. Each measured screen is written as
 /// <c>NAME.png</c> into the shots directory when one is given. <see cref="Report"/> tables p50 and
 /// p95 of both, their ratio and the bytes each measured frame allocated.
 /// </summary>
@@ -50,20 +51,19 @@ public sealed class ScreenBench
         }
 
         var name = words[0];
-        if (_floorFrame != null)
-        {
-            for (var i = 0; i < frames; i++)
-            {
-                var start = FrameStats.Now;
-                _floorFrame();
-                _floor[i] = FrameStats.Ms(start, FrameStats.Now);
-            }
-        }
-
         var measured = 0;
         var last = GC.GetAllocatedBytesForCurrentThread();
         for (; measured < frames; measured++)
         {
+            // The floor's frames and the screen's take turns, so that both see the same load.
+            if (_floorFrame != null)
+            {
+                var floorStart = FrameStats.Now;
+                _floorFrame();
+                _floor[measured] = FrameStats.Ms(floorStart, FrameStats.Now);
+                last = GC.GetAllocatedBytesForCurrentThread();
+            }
+
             var start = FrameStats.Now;
             if (!_host.Frame())
             {
@@ -80,8 +80,8 @@ public sealed class ScreenBench
             name,
             Percentile(_screen.AsSpan(0, measured), 0.50),
             Percentile(_screen.AsSpan(0, measured), 0.95),
-            _floorFrame == null ? double.NaN : Percentile(_floor.AsSpan(0, frames), 0.50),
-            _floorFrame == null ? double.NaN : Percentile(_floor.AsSpan(0, frames), 0.95),
+            _floorFrame == null ? double.NaN : Percentile(_floor.AsSpan(0, measured), 0.50),
+            _floorFrame == null ? double.NaN : Percentile(_floor.AsSpan(0, measured), 0.95),
             Percentile(_allocated.AsSpan(0, measured), 0.50),
             Percentile(_allocated.AsSpan(0, measured), 0.95)));
         if (_shots != null)
