@@ -12,6 +12,13 @@ internal sealed class GpuMeshes : IDisposable
 {
     private readonly Dictionary<Mesh, Rl.Mesh> _uploaded = new(ReferenceEqualityComparer.Instance);
 
+    // Working space for uploads, kept between them: a mesh that appears mid-level (a swap
+    // vehicle, a figure) goes up without allocating once the level's first meshes have.
+    private readonly Dictionary<(Vector3, uint), ushort> _index = [];
+    private readonly List<int> _unique = [];
+    private Rl.Color[] _shaded = [];
+    private ushort[] _corners = [];
+
     public int Count => _uploaded.Count;
 
     public Rl.Mesh Get(Mesh mesh)
@@ -38,12 +45,18 @@ internal sealed class GpuMeshes : IDisposable
 
     public void Dispose() => Clear();
 
-    private static Rl.Mesh Upload(Mesh mesh)
+    private Rl.Mesh Upload(Mesh mesh)
     {
         var source = mesh.Positions;
         var normals = mesh.Normals;
         var sourceColors = mesh.Colors;
-        var shaded = new Rl.Color[source.Length];
+        if (_shaded.Length < source.Length)
+        {
+            _shaded = new Rl.Color[source.Length];
+            _corners = new ushort[source.Length];
+        }
+
+        var shaded = _shaded.AsSpan(0, source.Length);
         for (var i = 0; i < source.Length; i++)
         {
             shaded[i] = Lighting.Shade(sourceColors[i], normals[i]).ToRaylib();
@@ -56,16 +69,18 @@ internal sealed class GpuMeshes : IDisposable
     /// colour) sent once and named by index: fewer vertices for the software renderer to transform,
     /// the same triangles in the same order. Null when it would not cut the vertices by a quarter,
     /// or would need more than 16-bit indices.</summary>
-    private static Rl.Mesh? Indexed(ReadOnlySpan<Vector3> positions, Rl.Color[] colours, int triangles)
+    private Rl.Mesh? Indexed(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Rl.Color> colours, int triangles)
     {
         if (positions.Length != triangles * 3)
         {
             return null;
         }
 
-        var index = new Dictionary<(Vector3, uint), ushort>(positions.Length);
-        var corners = new ushort[positions.Length];
-        var unique = new List<int>(positions.Length);
+        var index = _index;
+        var corners = _corners.AsSpan(0, positions.Length);
+        var unique = _unique;
+        index.Clear();
+        unique.Clear();
         for (var i = 0; i < positions.Length; i++)
         {
             var c = colours[i];
@@ -102,18 +117,18 @@ internal sealed class GpuMeshes : IDisposable
             vertexColours[i] = colours[unique[i]];
         }
 
-        corners.AsSpan().CopyTo(gpu.IndicesAs<ushort>());
+        corners.CopyTo(gpu.IndicesAs<ushort>());
         Rl.Raylib.UploadMesh(ref gpu, false);
         return gpu;
     }
 
-    private static Rl.Mesh Unindexed(ReadOnlySpan<Vector3> positions, Rl.Color[] colours, int triangles)
+    private static Rl.Mesh Unindexed(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Rl.Color> colours, int triangles)
     {
         var gpu = new Rl.Mesh(positions.Length, triangles);
         gpu.AllocVertices();
         gpu.AllocColors();
         positions.CopyTo(gpu.VerticesAs<Vector3>());
-        colours.AsSpan().CopyTo(gpu.ColorsAs<Rl.Color>());
+        colours.CopyTo(gpu.ColorsAs<Rl.Color>());
         Rl.Raylib.UploadMesh(ref gpu, false);
         return gpu;
     }
