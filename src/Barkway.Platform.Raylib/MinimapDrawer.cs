@@ -30,7 +30,8 @@ internal sealed class MinimapDrawer
     private Minimap? _map;
     private int _framesSinceLookup;
 
-    public void Draw(Scene scene, int screenWidth, int screenHeight)
+    /// <summary>The frame's minimap: looked up once per scene, and about once a second while there is none.</summary>
+    public void Find(Scene scene)
     {
         if (!ReferenceEquals(scene, _scene) || (_map == null && ++_framesSinceLookup >= LookupInterval) || (_map != null && !Alive.Is(_map)))
         {
@@ -38,10 +39,48 @@ internal sealed class MinimapDrawer
             _map = scene.FindFirst<Minimap>();
             _framesSinceLookup = 0;
         }
+    }
 
+    public void Draw(int screenWidth, int screenHeight)
+    {
         if (_map is { IsActiveAndEnabled: true } map)
         {
             Draw(map, screenWidth, screenHeight);
+        }
+    }
+
+    /// <summary>Writes down what the minimap would draw.</summary>
+    public void Record(FrameRecord record)
+    {
+        if (_map is not { IsActiveAndEnabled: true } map)
+        {
+            record.Exact(0);
+            return;
+        }
+
+        record.Exact(map.Roads.Count);
+        record.Exact(map.HasTarget ? 1 : 0);
+        record.Near(map.ViewSize);
+        record.Near(map.Center);
+        record.Near(map.MapHeading);
+        record.Near(map.TargetPosition);
+        record.Near(map.TargetHeading);
+        var route = map.Route;
+        record.Exact(route.Count);
+        for (var i = 0; i < route.Count; i++)
+        {
+            record.Near(route[i]);
+        }
+
+        var markers = map.Markers;
+        for (var i = 0; i < markers.Count; i++)
+        {
+            var marker = markers[i];
+            record.Exact(marker.IsShown ? marker.Colour.ToArgb() : 0);
+            if (marker.IsShown)
+            {
+                record.Near(marker.Target!.Node.Position);
+            }
         }
     }
 

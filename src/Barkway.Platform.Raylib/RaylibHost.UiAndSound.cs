@@ -11,6 +11,7 @@ public sealed partial class RaylibHost
 {
     private UiInputRouter _router = null!;
     private UiLayer _ui = null!;
+    private FramePainter _painter = null!;
     private SoundPlayer _sound = null!;
 
     private void StartUiAndSound()
@@ -19,6 +20,7 @@ public sealed partial class RaylibHost
         AdNetworks.Of(Engine).Overlay.ClosesAtOnce = false;
         _router = new UiInputRouter(Engine, _devices, _input);
         _ui = new UiLayer(Engine, _drawer.Fonts, _router);
+        _painter = new FramePainter(_drawer, _ui);
         Engine.InputSources.Insert(0, _router);
 
         var clips = AudioClips.Of(Engine);
@@ -42,6 +44,7 @@ public sealed partial class RaylibHost
 
         Engine.InputSources.Remove(_router);
         Engine.FrameServices.Remove(_sound);
+        _painter.Dispose();
         _ui.Dispose();
         _sound.Dispose();
     }

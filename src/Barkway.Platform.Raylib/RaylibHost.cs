@@ -57,6 +57,9 @@ public sealed partial class RaylibHost : IHost
 
     public FrameStats Stats { get; } = new();
 
+    /// <summary>When set, every frame advances exactly this many seconds whatever time passed.</summary>
+    public double? FixedStep { get; set; }
+
     /// <summary>Opens the window; null (with the reason logged) when no window can be had, so the
     /// caller can fall back to running headless.</summary>
     public static RaylibHost? TryCreate(Engine engine, bool bench)
@@ -120,6 +123,8 @@ public sealed partial class RaylibHost : IHost
             step = Math.Min(step, UnfocusedStep);
         }
 
+        step = FixedStep ?? step;
+
         _drawMs = 0;
         DeviceReader.Read(_devices, _mouse);
         Rl.Raylib.BeginDrawing();
@@ -161,8 +166,7 @@ public sealed partial class RaylibHost : IHost
         Rl.Raylib.BeginDrawing();
         if (scene != null)
         {
-            _drawer.Draw(scene);
-            _ui.Draw(scene);
+            _painter.Paint(scene);
         }
 
         Rl.Rlgl.DrawRenderBatchActive();
@@ -199,8 +203,7 @@ public sealed partial class RaylibHost : IHost
     private void DrawScene(Scene scene)
     {
         var start = FrameStats.Now;
-        _drawer.Draw(scene);
-        _ui.Draw(scene);
+        _painter.Paint(scene);
         _drawMs += FrameStats.Ms(start, FrameStats.Now);
     }
 

@@ -1,13 +1,15 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Barkway.Platform.Rendering;
 using Rl = Raylib_cs;
 
 namespace Barkway.Platform.Raylib;
 
 /// <summary>
-/// Draws one frame of a scene: the sky gradient, then every collected renderer as one draw call
-/// through raylib's default shader, the see-through ones over them, the live particles in one batch,
-/// then the overlay text. Nothing here allocates once the scene's
+/// Draws one frame of a scene (or collects it first, and draws it only when it must): the sky
+/// gradient, then every collected renderer as one draw call through raylib's default shader, the
+/// see-through ones over them, the live particles in one batch, then the overlay text. Nothing here
+/// allocates once the scene's
 /// meshes are uploaded.
 /// </summary>
 internal sealed unsafe class SceneDrawer : IDisposable
@@ -23,6 +25,10 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private readonly MinimapDrawer _minimap = new();
     private Rl.Material _material;
     private Scene? _lastScene;
+    private Camera? _camera;
+    private int _width;
+    private int _height;
+    private bool _showTitle;
 
     public SceneDrawer(Log log)
     {
@@ -36,6 +42,13 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
     public void Draw(Scene scene)
     {
+        Collect(scene);
+        DrawCollected();
+    }
+
+    /// <summary>Finds what the frame of <paramref name="scene"/> shows, without drawing it.</summary>
+    public void Collect(Scene scene)
+    {
         if (!ReferenceEquals(scene, _lastScene))
         {
             // Meshes of the scene before are not drawn again; merged batches are large, so free them.
@@ -44,10 +57,81 @@ internal sealed unsafe class SceneDrawer : IDisposable
             _sceneTitle.Set(scene.Name);
         }
 
-        var width = Rl.Raylib.GetScreenWidth();
-        var height = Rl.Raylib.GetScreenHeight();
-        var camera = ViewSetup.Fill(_view, scene, width, height);
-        if (camera is { ClearToSky: false })
+        _width = Rl.Raylib.GetScreenWidth();
+        _height = Rl.Raylib.GetScreenHeight();
+        _camera = ViewSetup.Fill(_view, scene, _width, _height);
+        _showTitle = scene.Engine.Window.ShowSceneName;
+        _drawList.Collect(scene, _view);
+        _minimap.Find(scene);
+    }
+
+    /// <summary>Uploads what was collected without drawing it: a frame hidden behind something
+    /// opaque still readies its meshes, so the first frame that shows them does not wait.</summary>
+    public void Upload()
+    {
+        Upload(_drawList.Items);
+        Upload(_drawList.TranslucentItems);
+    }
+
+    private void Upload(IReadOnlyList<DrawItem> items)
+    {
+        for (var i = 0; i < items.Count; i++)
+        {
+            _meshes.Get(items[i].Mesh);
+        }
+    }
+
+    /// <summary>Writes down what the collected frame would draw (the view, every item's mesh,
+    /// placement and tint, the see-through ones too, the live particles, the minimap and the screen size): two frames with
+    /// matching records look the same.</summary>
+    public void Record(FrameRecord record)
+    {
+        record.Exact(_width);
+        record.Exact(_height);
+        record.Exact(_showTitle ? 1 : 0);
+        record.Exact(_camera is { ClearToSky: false } ? _camera.ClearColour.ToArgb() : 0);
+        record.Near(_view.Position);
+        record.Near(_view.Rotation);
+        record.Near(_view.FieldOfView);
+        record.Near(_view.Aspect);
+        record.Near(_view.NearPlane);
+        record.Near(_view.FarPlane);
+        Record(record, _drawList.Items);
+        Record(record, _drawList.TranslucentItems);
+
+        var systems = _drawList.ParticleSystems;
+        for (var i = 0; i < systems.Count; i++)
+        {
+            foreach (var particle in systems[i].Particles)
+            {
+                record.Exact(particle.Tint.ToArgb());
+                record.Near(particle.Position);
+                record.Near(particle.DrawnSize);
+                record.Near(particle.Opacity);
+            }
+        }
+
+        _minimap.Record(record);
+    }
+
+    private static void Record(FrameRecord record, IReadOnlyList<DrawItem> items)
+    {
+        record.Exact(items.Count);
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            record.Exact(RuntimeHelpers.GetHashCode(item.Mesh));
+            record.Exact(item.Tint.ToArgb());
+            record.Near(item.World);
+        }
+    }
+
+    /// <summary>Draws what <see cref="Collect"/> found.</summary>
+    public void DrawCollected()
+    {
+        var width = _width;
+        var height = _height;
+        if (_camera is { ClearToSky: false } camera)
         {
             Rl.Raylib.ClearBackground(camera.ClearColour.ToRaylib());
         }
@@ -57,7 +141,6 @@ internal sealed unsafe class SceneDrawer : IDisposable
             Rl.Raylib.DrawRectangleGradientV(0, 0, width, height * 6 / 10, SkyTop, SkyHorizon);
         }
 
-        _drawList.Collect(scene, _view);
         Rl.Raylib.BeginMode3D(default);
         UseView(_view);
         var items = _drawList.Items;
@@ -71,11 +154,12 @@ internal sealed unsafe class SceneDrawer : IDisposable
         DrawTranslucent(_drawList.TranslucentItems);
         ParticleDrawer.Draw(_drawList.ParticleSystems, _view);
         Rl.Raylib.EndMode3D();
-        if (scene.Engine.Window.ShowSceneName)
+        if (_showTitle)
         {
             DrawOverlay(height);
         }
-        _minimap.Draw(scene, width, height);
+
+        _minimap.Draw(width, height);
     }
 
     public void Dispose()

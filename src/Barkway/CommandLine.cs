@@ -20,6 +20,9 @@ public sealed class CommandLine
 
     public bool Bench { get; private set; }
 
+    /// <summary>Where a benchmarked script writes a screenshot of each screen it measures.</summary>
+    public string? BenchShots { get; private set; }
+
     /// <summary>The WAV file a headless run renders its sound into.</summary>
     public string? AudioOut { get; private set; }
 
@@ -46,7 +49,8 @@ public sealed class CommandLine
           --frames N         run N frames, then quit
           --script FILE      run a scenario script, then quit (exit 0 pass, 1 failed expectation, 2 bad script)
           --screenshot FILE  with --frames or --script, write the last frame as a PNG
-          --bench            print frame-time percentiles after the run
+          --bench            print frame-time percentiles after the run (with --script: each bench-screen beside the floor)
+          --bench-shots DIR  with --bench and --script, write each measured screen as DIR/NAME.png
           --audio-out FILE   with --headless, render the game's sound into FILE (mono 16-bit WAV, 22050 Hz)
           --autoplay [keyboard]
                              the autopilot plays the levels (with --bench: one level, measured while it drives);
@@ -83,7 +87,7 @@ public sealed class CommandLine
                 case "--help" or "-h":
                     line.Help = true;
                     break;
-                case "--store" or "--scene" or "--script" or "--screenshot" or "--frames" or "--print-level" or "--audio-out":
+                case "--store" or "--scene" or "--script" or "--screenshot" or "--frames" or "--print-level" or "--audio-out" or "--bench-shots":
                     error = ValueProblem(arg, i + 1 < args.Count ? args[++i] : null) ?? line.Assign(arg, args[i]);
                     if (error != null)
                     {
@@ -112,6 +116,11 @@ public sealed class CommandLine
         if (AudioOut != null && !Headless)
         {
             return "--audio-out renders the sound of a headless run; with a window the sound goes to the speakers";
+        }
+
+        if (BenchShots != null && !(Bench && Script != null))
+        {
+            return "--bench-shots writes the screens a benchmarked script measures; it needs --bench and --script";
         }
 
         if (Autoplay && Script != null)
@@ -162,6 +171,9 @@ public sealed class CommandLine
                 break;
             case "--audio-out":
                 AudioOut = value;
+                break;
+            case "--bench-shots":
+                BenchShots = value;
                 break;
             default:
                 if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var number))

@@ -116,9 +116,18 @@ public static class Launcher
 
         int code;
         LevelBench? levelBench = null;
+        ScreenBench? screenBench = null;
         if (line.Script != null)
         {
-            code = new ScenarioRunner(host) { Output = output }.RunFile(line.Script);
+            var runner = new ScenarioRunner(host) { Output = output };
+            using var floor = line.Bench ? WindowedHostFactory.Floor(host) : null;
+            if (line.Bench)
+            {
+                screenBench = new ScreenBench(host, floor == null ? null : floor.Frame, line.BenchShots);
+                screenBench.AddCommands(runner);
+            }
+
+            code = runner.RunFile(line.Script);
         }
         else if (line.Autoplay)
         {
@@ -143,6 +152,11 @@ public static class Launcher
             if (levelBench != null)
             {
                 output.WriteLine(levelBench.Report());
+            }
+
+            if (screenBench != null)
+            {
+                output.WriteLine(screenBench.Report());
             }
         }
 

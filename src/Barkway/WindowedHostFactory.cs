@@ -1,6 +1,7 @@
 using Barkway.Platform;
 using Barkway.Platform.Hosting;
 using Barkway.Platform.Raylib;
+using Barkway.Platform.Raylib.Bench;
 
 namespace Barkway;
 
@@ -13,6 +14,19 @@ public static class WindowedHostFactory
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(line);
-        return RaylibHost.TryCreate(engine, line.Bench);
+        var host = RaylibHost.TryCreate(engine, line.Bench);
+
+        // A benchmarked script steps as a headless run does, so that each screen is measured in
+        // the same state on every run and its screenshot can be compared pixel for pixel.
+        if (host != null && line.Bench && line.Script != null)
+        {
+            host.FixedStep = 1 / 60.0;
+        }
+
+        return host;
     }
+
+    /// <summary>The bare raylib floor drawn in the window of <paramref name="host"/>, for the
+    /// screen benchmark; null without a window.</summary>
+    public static RaylibFloor? Floor(IHost host) => host is RaylibHost ? new RaylibFloor() : null;
 }

@@ -59,6 +59,11 @@ internal sealed unsafe class AdOverlayDrawer : IDisposable
         }
     }
 
+    /// <summary>True while the ad on screen paints every pixel opaquely: the splash's gradient
+    /// fills the screen, and nothing under it shows.</summary>
+    public bool HidesScreen(AdOverlay overlay) =>
+        overlay.IsVisible && overlay.Kind == AdOverlayKind.Splash && _accent.A == 255 && _accentDeep.A == 255;
+
     public void Draw(AdOverlay overlay, AdOverlayPointer pointer, Vector2 screenSize, double time)
     {
         if (!overlay.IsVisible)
@@ -73,7 +78,11 @@ internal sealed unsafe class AdOverlayDrawer : IDisposable
         _marker.Set(overlay.Marker);
         _countdown.Set(overlay.CountdownText);
         var layout = AdOverlayLayout.For(overlay.Kind, screenSize);
-        Rl.Raylib.DrawRectangle(0, 0, (int)screenSize.X, (int)screenSize.Y, Dim);
+        if (!HidesScreen(overlay))
+        {
+            Rl.Raylib.DrawRectangle(0, 0, (int)screenSize.X, (int)screenSize.Y, Dim);
+        }
+
         switch (overlay.Kind)
         {
             case AdOverlayKind.HouseAd:

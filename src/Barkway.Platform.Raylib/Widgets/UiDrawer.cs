@@ -1,5 +1,6 @@
 using System.Drawing;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Barkway.Platform.Hosting;
 using Barkway.Platform.UI;
 using Rl = Raylib_cs;
@@ -33,7 +34,10 @@ internal sealed class UiDrawer : IDisposable
         _accent = identity.Accent;
     }
 
-    public void Draw(UiDrawList list, UiFocus focus)
+    public void Draw(UiDrawList list, UiFocus focus) => Draw(list, focus, 0, list.Items.Count);
+
+    /// <summary>Draws the entries from <paramref name="from"/> up to (not including) <paramref name="to"/>.</summary>
+    public void Draw(UiDrawList list, UiFocus focus, int from, int to)
     {
         if (!ReferenceEquals(list.Scene, _scene))
         {
@@ -43,7 +47,13 @@ internal sealed class UiDrawer : IDisposable
 
         _clipped = false;
         var items = list.Items;
-        for (var i = 0; i < items.Count; i++)
+        if (from < to)
+        {
+            // An entry carries the clip in force where it stands.
+            SetClip(items[from].Clipped, items[from].Clip);
+        }
+
+        for (var i = from; i < to; i++)
         {
             var item = items[i];
             if (item.Kind == UiDrawItemKind.Widget)
@@ -61,8 +71,67 @@ internal sealed class UiDrawer : IDisposable
 
     public void Dispose() => _texts.Dispose();
 
+    /// <summary>What the entries before <paramref name="to"/> would draw, as one number: equal
+    /// numbers on two frames mean the same picture.</summary>
+    public int Signature(UiDrawList list, UiFocus focus, int to)
+    {
+        var hash = new HashCode();
+        var items = list.Items;
+        for (var i = 0; i < to; i++)
+        {
+            var item = items[i];
+            hash.Add(item.Kind);
+            hash.Add(RuntimeHelpers.GetHashCode(item.Object));
+            hash.Add(item.Rect);
+            hash.Add(item.TextScale);
+            hash.Add(item.Opacity);
+            hash.Add(item.Clipped);
+            hash.Add(item.Clip);
+            if (item.Kind != UiDrawItemKind.Widget)
+            {
+                continue;
+            }
+
+            hash.Add(focus.IsFocused(item));
+            if (item.Image is { } image)
+            {
+                hash.Add(WidgetTint.ForButton(WidgetTint.Of(image), item.Button).ToArgb());
+                hash.Add(image.FillMethod);
+                hash.Add(image.FillAmount);
+            }
+
+            if (item.Button is { } button)
+            {
+                hash.Add(WidgetTint.ForButton(_accent, button).ToArgb());
+                hash.Add(button.Interactable);
+            }
+
+            if (item.Slider is { } slider)
+            {
+                hash.Add(slider.NormalizedValue);
+                hash.Add(slider.Interactable);
+            }
+
+            if (item.Text is { } text)
+            {
+                hash.Add(RuntimeHelpers.GetHashCode(text.Text));
+                hash.Add(text.Colour.ToArgb());
+                hash.Add(text.FontSize);
+                hash.Add(text.Alignment);
+            }
+        }
+
+        return hash.ToHashCode();
+    }
+
+
     private void DrawWidget(in UiDrawItem item, bool focused)
     {
+        if (_clipped && OutsideClip(item))
+        {
+            return;
+        }
+
         var rect = item.Rect;
         var unit = item.TextScale;
         var radius = UiPalette.Corner * unit;
@@ -219,6 +288,58 @@ internal sealed class UiDrawer : IDisposable
         Rl.Raylib.DrawTextEx(font, entry.Native.Pointer, position + new Vector2(shadow, shadow), size, spacing, UiPalette.Shadow.ToRaylib(item.Opacity * (colour.A / 255f)));
         Rl.Raylib.DrawTextEx(font, entry.Native.Pointer, position, size, spacing, colour.ToRaylib(item.Opacity));
     }
+
+    /// <summary>True when nothing the entry draws would reach the pixels the clip lets through: a
+    /// card of a carousel's other pages, say, which the scissor would only throw away.</summary>
+    private bool OutsideClip(in UiDrawItem item)
+    {
+        UiScreenRect? written = null;
+        var unit = item.TextScale;
+        if (item.Text is { } text && text.Text.Length > 0 && text.FontSize * unit >= 1f)
+        {
+            var size = text.FontSize * unit;
+            var entry = _texts.Get(text, size >= BoldFrom ? _fonts.Bold : _fonts.Regular, size, size / 40f);
+            var position = TextPlacement.TopLeft(item.Rect, entry.Measured, text.Alignment);
+            written = new UiScreenRect(position.X, position.Y, entry.Measured.X, entry.Measured.Y);
+        }
+
+        return !Reaches(item.Rect, unit, item.Slider != null, written, _clip);
+    }
+
+    /// <summary>Whether anything drawn for a widget on <paramref name="rect"/> (its card and the
+    /// shadow below it, the focus ring, a slider's handle, and its text <paramref name="written"/>
+    /// with the text's shadow, however far the text runs over the rectangle) can land on a pixel
+    /// that the scissor of <paramref name="clip"/> lets through.</summary>
+    internal static bool Reaches(UiScreenRect rect, float unit, bool slider, UiScreenRect? written, UiScreenRect clip)
+    {
+        var scissor = new UiScreenRect(MathF.Floor(clip.X), MathF.Floor(clip.Y), MathF.Ceiling(clip.Width), MathF.Ceiling(clip.Height));
+
+        // The lower shadow layer sits 1.4 shadow offsets down; the ring 3 units out, as thick again.
+        var margin = (MathF.Max(UiPalette.ShadowOffset * 1.4f, 6f) * unit) + 3f;
+        if (slider)
+        {
+            margin += MathF.Max(7f, rect.Height * 0.45f) + 2.5f;
+        }
+
+        if (Overlaps(Grown(rect, margin, margin), scissor))
+        {
+            return true;
+        }
+
+        if (written is not { } text)
+        {
+            return false;
+        }
+
+        var shadow = MathF.Max(1f, text.Height / 18f) + 2f;
+        return Overlaps(text with { X = text.X - 2f, Y = text.Y - 2f, Width = text.Width + shadow + 2f, Height = text.Height + shadow + 2f }, scissor);
+    }
+
+    private static UiScreenRect Grown(UiScreenRect rect, float x, float y) =>
+        new(rect.X - x, rect.Y - y, rect.Width + (2f * x), rect.Height + (2f * y));
+
+    private static bool Overlaps(UiScreenRect a, UiScreenRect b) =>
+        a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 
     private void SetClip(bool clipped, UiScreenRect clip)
     {

@@ -26,13 +26,33 @@ internal sealed class UiLayer : IDisposable
         _adDrawer = new AdOverlayDrawer(fonts, identity);
     }
 
-    public void Draw(Scene scene)
+    /// <summary>The screen's size, as of the last <see cref="Build"/>.</summary>
+    public Vector2 Screen { get; private set; }
+
+    /// <summary>Entries in the frame's list.</summary>
+    public int Count => _router.List.Items.Count;
+
+    /// <summary>True while the full-screen ad hides everything under it.</summary>
+    public bool AdHidesScreen => _adDrawer.HidesScreen(_router.Overlay);
+
+    /// <summary>Lays the canvases out into the list that the pointer is hit-tested against next frame.</summary>
+    public void Build(Scene scene)
     {
-        var screen = new Vector2(Rl.Raylib.GetScreenWidth(), Rl.Raylib.GetScreenHeight());
-        _router.List.Build(scene, screen);
-        _drawer.Draw(_router.List, _router.Focus);
-        _adDrawer.Draw(_router.Overlay, _router.AdPointer, screen, _engine.Time.UnscaledTime);
+        Screen = new Vector2(Rl.Raylib.GetScreenWidth(), Rl.Raylib.GetScreenHeight());
+        _router.List.Build(scene, Screen);
     }
+
+    /// <inheritdoc cref="UiDrawList.TopCover"/>
+    public int Cover(out bool opaque) => _router.List.TopCover(Screen, out opaque);
+
+    /// <inheritdoc cref="UiDrawer.Signature"/>
+    public int Signature(int to) => _drawer.Signature(_router.List, _router.Focus, to);
+
+    /// <summary>Draws the list's entries from <paramref name="from"/> up to <paramref name="to"/>.</summary>
+    public void DrawCanvases(int from, int to) => _drawer.Draw(_router.List, _router.Focus, from, to);
+
+    /// <summary>The full-screen ad, over everything.</summary>
+    public void DrawAd() => _adDrawer.Draw(_router.Overlay, _router.AdPointer, Screen, _engine.Time.UnscaledTime);
 
     public void Dispose()
     {

@@ -58,6 +58,26 @@ public sealed class UiDrawList
         return -1;
     }
 
+    /// <summary>The topmost entry that paints the whole of a screen of <paramref name="screen"/>
+    /// pixels (a backdrop, a window's dimming): nothing drawn before it shows but through it. -1 for
+    /// none; <paramref name="opaque"/> when nothing shows through it at all.</summary>
+    public int TopCover(Vector2 screen, out bool opaque)
+    {
+        for (var i = _items.Count - 1; i >= 0; i--)
+        {
+            var item = _items[i];
+            if (item is { Kind: UiDrawItemKind.Widget, Image: { FillMethod: not (FillMethod.Horizontal or FillMethod.Radial) } image } && item.Opacity > 0f
+                && Covers(item.Rect, screen) && (!item.Clipped || Covers(item.Clip, screen)))
+            {
+                opaque = WidgetTint.ForButton(WidgetTint.Of(image), item.Button).A == 255 && item.Opacity >= 1f;
+                return i;
+            }
+        }
+
+        opaque = false;
+        return -1;
+    }
+
     /// <summary>The index of the widget entry of <paramref name="target"/>; -1 when it was not drawn.</summary>
     public int IndexOf(SceneObject target)
     {
@@ -175,6 +195,9 @@ public sealed class UiDrawList
         var textScale = frame.Canvas.ScaleFactor * MathF.Abs(frame.Scale.Y);
         _items.Add(new UiDrawItem(UiDrawItemKind.Widget, obj, frame.Canvas, screen, textScale, frame.Opacity, frame.Clipped, frame.Clip, image, text, button, slider, drags));
     }
+
+    private static bool Covers(UiScreenRect rect, Vector2 screen) =>
+        rect.X <= 0f && rect.Y <= 0f && rect.Right >= screen.X && rect.Bottom >= screen.Y;
 
     private static T? Enabled<T>(T? component) where T : Component => component is { Enabled: true } ? component : null;
 

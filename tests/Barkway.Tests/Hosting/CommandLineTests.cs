@@ -61,11 +61,22 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--print-level", "1", "--scene", "Gameplay" }, PrintLevelRunsNothing)]
     [InlineData(new[] { "--bench", "--print-level", "1" }, PrintLevelRunsNothing)]
     [InlineData(new[] { "--audio-out" }, "--audio-out needs a value")]
+    [InlineData(new[] { "--bench", "--script", "s.txt", "--bench-shots" }, "--bench-shots needs a value")]
+    [InlineData(new[] { "--bench-shots", "shots", "--script", "s.txt" }, "--bench-shots writes the screens a benchmarked script measures; it needs --bench and --script")]
+    [InlineData(new[] { "--bench-shots", "shots", "--bench", "--frames", "3" }, "--bench-shots writes the screens a benchmarked script measures; it needs --bench and --script")]
     [InlineData(new[] { "--audio-out", "mix.wav" }, "--audio-out renders the sound of a headless run; with a window the sound goes to the speakers")]
     public void BadArguments_GiveAClearMessage(string[] args, string message)
     {
         CommandLine.Parse(args, out var error);
         Assert.Equal(message, error);
+    }
+
+    [Fact]
+    public void BenchShots_WithABenchmarkedScript_IsRead()
+    {
+        var line = CommandLine.Parse(["--bench", "--script", "scenarios/screens.txt", "--bench-shots", "/tmp/shots"], out var error);
+        Assert.Null(error);
+        Assert.Equal("/tmp/shots", line.BenchShots);
     }
 
     [Theory]
