@@ -37,12 +37,14 @@ public sealed partial class RaylibHost : IHost
     private int _targetFps;
     private double _drawMs;
     private bool _disposed;
+    private WindowIcon? _icon;
 
     private RaylibHost(Engine engine, bool bench)
     {
         Engine = engine;
         _bench = bench;
         _drawer = new SceneDrawer(engine.Log);
+        _icon = WindowIcon.Start(GameIdentity.Of(engine));
         _verticalSync = !bench;
         _targetFps = bench ? 0 : PlayFps;
         _input = new KeyboardAndGamepadInput(_devices, InputBindings.Of(engine));
@@ -88,7 +90,6 @@ public sealed partial class RaylibHost : IHost
             return null;
         }
 
-        WindowIcon.Set(GameIdentity.Of(engine), engine.Log);
         Rl.Raylib.SetWindowMinSize(320, 180);
 
         // Escape is the game's "Cancel", not a way out of the window.
@@ -115,6 +116,11 @@ public sealed partial class RaylibHost : IHost
         }
 
         ApplyWindowState();
+        if (_icon != null && _icon.SetWhenReady(Engine.Log))
+        {
+            _icon = null;
+        }
+
         var start = FrameStats.Now;
         var step = _lastFrameStart == 0 ? 1 / 60.0 : FrameStats.Ms(_lastFrameStart, start) / 1000.0;
         _lastFrameStart = start;
