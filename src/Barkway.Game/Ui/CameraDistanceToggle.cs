@@ -1,18 +1,14 @@
 using Barkway.Game.Progress;
-using Barkway.Platform;
-using Barkway.Platform.UI;
 
 namespace Barkway.Game.Ui;
 
 /// <summary>The settings' camera switch: each press moves the chase camera on to the next of near,
 /// normal and far, saved at once, and its label says which it is.</summary>
-public sealed class CameraDistanceToggle : Component
+public sealed class CameraDistanceToggle : SettingSwitch
 {
     public const string NearText = "Camera: Near";
     public const string NormalText = "Camera: Normal";
     public const string FarText = "Camera: Far";
-
-    public TextWidget? label;
 
     /// <summary>How much farther (or nearer) than a vehicle's own camera distance and height the
     /// chase camera rides at <paramref name="distance"/>.</summary>
@@ -23,7 +19,7 @@ public sealed class CameraDistanceToggle : Component
         _ => 1f,
     };
 
-    public void Toggle()
+    public override void Toggle()
     {
         var progress = SavedProgress.ReadBy(this);
         progress.CameraDistance = progress.CameraDistance switch
@@ -33,21 +29,13 @@ public sealed class CameraDistanceToggle : Component
             _ => CameraDistance.Near,
         };
         progress.Store.Flush();
-        ShowSetting(progress.CameraDistance);
+        ShowLabel();
     }
 
-    protected override void OnEnable() => ShowSetting(SavedProgress.ReadBy(this).CameraDistance);
-
-    private void ShowSetting(CameraDistance distance)
+    protected override string Current() => SavedProgress.ReadBy(this).CameraDistance switch
     {
-        if (label != null)
-        {
-            label.Text = distance switch
-            {
-                CameraDistance.Near => NearText,
-                CameraDistance.Far => FarText,
-                _ => NormalText,
-            };
-        }
-    }
+        CameraDistance.Near => NearText,
+        CameraDistance.Far => FarText,
+        _ => NormalText,
+    };
 }

@@ -33,6 +33,9 @@ public abstract class SettingSwitch : Component
         var toggle = button.Object.AddComponent<T>();
         toggle.label = button.Object.GetComponentInChildren<TextWidget>(includeInactive: true);
         button.OnClick.Add(toggle.Toggle, typeof(T).Name + ".Toggle");
+
+        // Written now as well as on each enable: a switch on a page not yet shown still says its choice.
+        toggle.ShowLabel();
         return toggle;
     }
 }

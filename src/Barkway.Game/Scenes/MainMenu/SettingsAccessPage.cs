@@ -10,9 +10,6 @@ public static class SettingsAccessPage
     public static void Build(ScreenKit kit, SceneObject page)
     {
         SettingSwitch.Add<UiScaleToggle>(kit, page, "UiScaleButton", UiBox.TopLeft(40f, 40f, 400f, 56f));
-        var button = kit.Button(page, "ReducedMotionButton", UiBox.TopLeft(40f, 120f, 400f, 56f), ReducedMotionToggle.OffText, Theme.Secondary, fontSize: Theme.BodySize);
-        var toggle = button.Object.AddComponent<ReducedMotionToggle>();
-        toggle.label = button.Object.GetComponentInChildren<TextWidget>(includeInactive: true);
-        button.OnClick.Add(toggle.Toggle, "ReducedMotionToggle.Toggle");
+        SettingSwitch.Add<ReducedMotionToggle>(kit, page, "ReducedMotionButton", UiBox.TopLeft(40f, 120f, 400f, 56f));
     }
 }

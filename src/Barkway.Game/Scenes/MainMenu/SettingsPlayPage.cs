@@ -10,9 +10,10 @@ public static class SettingsPlayPage
 {
     public static void Build(ScreenKit kit, SceneObject page)
     {
-        AddCameraDistance(kit, page);
-        AddMapHeading(kit, page);
-        AddGhost(kit, page);
+        // The camera's near, normal and far, the map's north or heading up, and the ghost, one under another.
+        SettingSwitch.Add<CameraDistanceToggle>(kit, page, "CameraDistanceButton", UiBox.TopLeft(40f, 40f, 300f, 56f));
+        SettingSwitch.Add<MapHeadingToggle>(kit, page, "MapHeadingButton", UiBox.TopLeft(40f, 120f, 300f, 56f));
+        SettingSwitch.Add<GhostToggle>(kit, page, "GhostButton", UiBox.TopLeft(40f, 200f, 300f, 56f));
         AddControlsHelp(kit, page);
     }
 
@@ -22,32 +23,5 @@ public static class SettingsPlayPage
         kit.Ui.Image(page, "ControlsCard", UiBox.TopRight(40f, 0f, 520f, 372f), Theme.CardRaised);
         kit.Text(page, "ControlsTitle", UiBox.TopRight(64f, 12f, 472f, 32f), "Controls", Theme.ButtonSize, TextAlignment.Left);
         BindingHint.Attach(kit.Text(page, "ControlsText", UiBox.TopRight(64f, 52f, 472f, 312f), "", Theme.SmallSize, TextAlignment.TopLeft, Theme.TextMuted), MainMenuSettings.Controls);
-    }
-
-    /// <summary>The ghost's on and off switch, under the map's.</summary>
-    private static void AddGhost(ScreenKit kit, SceneObject page)
-    {
-        var button = kit.Button(page, "GhostButton", UiBox.TopLeft(40f, 200f, 300f, 56f), GhostToggle.OnText, Theme.Secondary, fontSize: Theme.BodySize);
-        var toggle = button.Object.AddComponent<GhostToggle>();
-        toggle.label = button.Object.GetComponentInChildren<TextWidget>(includeInactive: true);
-        button.OnClick.Add(toggle.Toggle, "GhostToggle.Toggle");
-    }
-
-    /// <summary>The chase camera's near, normal and far switch.</summary>
-    private static void AddCameraDistance(ScreenKit kit, SceneObject page)
-    {
-        var button = kit.Button(page, "CameraDistanceButton", UiBox.TopLeft(40f, 40f, 300f, 56f), CameraDistanceToggle.NormalText, Theme.Secondary, fontSize: Theme.BodySize);
-        var toggle = button.Object.AddComponent<CameraDistanceToggle>();
-        toggle.label = button.Object.GetComponentInChildren<TextWidget>(includeInactive: true);
-        button.OnClick.Add(toggle.Toggle, "CameraDistanceToggle.Toggle");
-    }
-
-    /// <summary>The minimap's north-up or heading-up switch, under the camera's.</summary>
-    private static void AddMapHeading(ScreenKit kit, SceneObject page)
-    {
-        var button = kit.Button(page, "MapHeadingButton", UiBox.TopLeft(40f, 120f, 300f, 56f), MapHeadingToggle.NorthUpText, Theme.Secondary, fontSize: Theme.BodySize);
-        var toggle = button.Object.AddComponent<MapHeadingToggle>();
-        toggle.label = button.Object.GetComponentInChildren<TextWidget>(includeInactive: true);
-        button.OnClick.Add(toggle.Toggle, "MapHeadingToggle.Toggle");
     }
 }
