@@ -7,7 +7,7 @@ namespace Barkway.Platform.Raylib;
 
 /// <summary>
 /// Draws one frame of a scene (or collects it first, and draws it only when it must): the sky
-/// gradient, then every collected renderer as one draw call through raylib's default shader, the
+/// gradient, then every collected renderer as one draw call through the vertex-colour shader, the
 /// see-through ones over them, the live particles in one batch, then the overlay text. Nothing here
 /// allocates once the scene's
 /// meshes are uploaded.
@@ -34,6 +34,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     {
         _fonts = new UiFonts(log);
         _material = Rl.Raylib.LoadMaterialDefault();
+        _material.Shader = VertexColourShader.Load();
     }
 
     public DrawList DrawList => _drawList;
@@ -164,6 +165,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
     public void Dispose()
     {
+        Rl.Raylib.UnloadShader(_material.Shader);
         _meshes.Dispose();
         _fonts.Dispose();
         _sceneTitle.Dispose();
