@@ -8,15 +8,19 @@ namespace Barkway.Platform.Raylib;
 /// meshes are still uploaded, so the frame that shows them does not wait). A scene that stands
 /// still (a level under a window, a backdrop behind a menu) is copied into a texture once it has
 /// drawn the same for two frames, and drawn from there while it stays the same; so is the UI over
-/// it, up to the topmost full-screen widget, while that stands still too. What lies above that
-/// widget (a window) is always drawn live.
+/// it, up to the topmost full-screen widget, while that stands still too. When a few draws move in
+/// a scene otherwise still (a dog wagging its tail), the kept scene is repainted where they were and
+/// are. What lies above that widget (a window) is always drawn live.
 /// </summary>
 internal sealed class FramePainter(SceneDrawer scene, UiLayer ui) : IDisposable
 {
     private readonly KeptFrame _kept = new();
     private readonly FrameRecord _keptScene = new();
+    private readonly ItemPlacements _keptPlacements = new();
     private FrameRecord _now = new();
     private FrameRecord _last = new();
+    private ItemPlacements _nowPlacements = new();
+    private ItemPlacements _lastPlacements = new();
     private KeptLayers _held;
     private int _keptUi;
     private int _lastUi;
@@ -62,24 +66,26 @@ internal sealed class FramePainter(SceneDrawer scene, UiLayer ui) : IDisposable
     private void PaintStill(int below)
     {
         (_last, _now) = (_now, _last);
+        (_lastPlacements, _nowPlacements) = (_nowPlacements, _lastPlacements);
         _now.Clear();
-        scene.Record(_now);
+        scene.Record(_now, _nowPlacements);
         var uiNow = ui.Signature(below);
-        var sceneStill = _hasLast && _now.Matches(_last);
+        var toLast = _hasLast ? scene.Compare(_now, _nowPlacements, _last, _lastPlacements, out _) : SceneMatch.Differs;
         var uiStill = _hasLast && uiNow == _lastUi;
         _lastUi = uiNow;
         _hasLast = true;
 
-        var plan = KeptPlan.For(
-            _held,
-            sceneAsKept: _held != KeptLayers.None && _now.Matches(_keptScene),
-            uiAsKept: uiNow == _keptUi,
-            sceneStill,
-            uiStill);
+        var moved = default(ScreenArea);
+        var toKept = _held != KeptLayers.None ? scene.Compare(_now, _nowPlacements, _keptScene, _keptPlacements, out moved) : SceneMatch.Differs;
+        var plan = KeptPlan.For(_held, toKept, uiNow == _keptUi, toLast, uiStill);
         var copies = plan.Copies(_held);
         if (plan.FromKept)
         {
             _kept.Draw();
+            if (plan.Repair)
+            {
+                scene.Repaint(moved);
+            }
         }
         else
         {
@@ -105,6 +111,7 @@ internal sealed class FramePainter(SceneDrawer scene, UiLayer ui) : IDisposable
         if (!plan.FromKept && plan.Keep != KeptLayers.None)
         {
             _keptScene.CopyFrom(_now);
+            _keptPlacements.CopyFrom(_nowPlacements);
         }
     }
 

@@ -80,9 +80,7 @@ internal sealed class FrameRecord
 
         for (var i = 0; i < _count; i++)
         {
-            var a = _near[i];
-            var b = other._near[i];
-            if (!(MathF.Abs(a - b) <= Tolerance * (1f + MathF.Abs(a))))
+            if (!Close(_near[i], other._near[i]))
             {
                 return false;
             }
@@ -90,6 +88,9 @@ internal sealed class FrameRecord
 
         return true;
     }
+
+    /// <summary>True when two placement numbers are within <see cref="Tolerance"/> (a NaN is close to nothing).</summary>
+    public static bool Close(float a, float b) => MathF.Abs(a - b) <= Tolerance * (1f + MathF.Abs(a));
 
     public void CopyFrom(FrameRecord other)
     {

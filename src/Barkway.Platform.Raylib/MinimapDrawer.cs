@@ -49,6 +49,21 @@ internal sealed class MinimapDrawer
         }
     }
 
+    /// <summary>Where the minimap paints on a screen of the given size (its marks pinned to the edge
+    /// overhang the panel a little); empty when there is none.</summary>
+    public ScreenArea Area(int screenWidth, int screenHeight)
+    {
+        if (_map is not { IsActiveAndEnabled: true })
+        {
+            return default;
+        }
+
+        const int overhang = 24;
+        var size = (int)MathF.Round(MathF.Min(screenWidth, screenHeight) * 0.3f);
+        var left = screenWidth - size - (int)Margin;
+        return new ScreenArea(left - overhang, 0, screenWidth, (int)Margin + size + overhang);
+    }
+
     /// <summary>Writes down what the minimap would draw.</summary>
     public void Record(FrameRecord record)
     {

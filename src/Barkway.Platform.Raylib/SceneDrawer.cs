@@ -82,10 +82,11 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
     }
 
-    /// <summary>Writes down what the collected frame would draw (the view, every item's mesh,
-    /// placement and tint, the see-through ones too, the live particles, the minimap and the screen size): two frames with
-    /// matching records look the same.</summary>
-    public void Record(FrameRecord record)
+    /// <summary>Writes down what the collected frame would draw: the view, the screen's size, every
+    /// item's mesh and tint (the see-through ones' placements too), the live particles and the minimap
+    /// into <paramref name="record"/>, and where each opaque item is placed into
+    /// <paramref name="placements"/>. Two frames with matching records and placements look the same.</summary>
+    public void Record(FrameRecord record, ItemPlacements placements)
     {
         record.Exact(_width);
         record.Exact(_height);
@@ -97,8 +98,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
         record.Near(_view.Aspect);
         record.Near(_view.NearPlane);
         record.Near(_view.FarPlane);
-        Record(record, _drawList.Items);
-        Record(record, _drawList.TranslucentItems);
+        Record(record, _drawList.Items, placed: false);
+        Record(record, _drawList.TranslucentItems, placed: true);
+        placements.Capture(_drawList.Items);
 
         var systems = _drawList.ParticleSystems;
         for (var i = 0; i < systems.Count; i++)
@@ -115,7 +117,43 @@ internal sealed unsafe class SceneDrawer : IDisposable
         _minimap.Record(record);
     }
 
-    private static void Record(FrameRecord record, IReadOnlyList<DrawItem> items)
+    /// <summary>How the collected frame, written down as <paramref name="record"/> and
+    /// <paramref name="placements"/>, compares with another: when only some opaque items moved,
+    /// <paramref name="moved"/> is where they were and are on the screen. A move over much of the
+    /// screen, or under the minimap or the scene's title (painted over the scene), counts as a
+    /// different picture.</summary>
+    public SceneMatch Compare(FrameRecord record, ItemPlacements placements, FrameRecord other, ItemPlacements otherPlacements, out ScreenArea moved)
+    {
+        moved = default;
+        if (!record.Matches(other))
+        {
+            return SceneMatch.Differs;
+        }
+
+        var items = _drawList.Items;
+        var viewProjection = _view.ViewProjection();
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (!placements.Same(i, otherPlacements))
+            {
+                var bounds = items[i].Mesh.Bounds;
+                moved = moved
+                    .Union(ScreenArea.Of(bounds, placements[i], viewProjection, _width, _height))
+                    .Union(ScreenArea.Of(bounds, otherPlacements[i], viewProjection, _width, _height));
+            }
+        }
+
+        if (moved.IsEmpty)
+        {
+            return SceneMatch.Same;
+        }
+
+        var tooMuch = moved.Pixels * 3 > (long)_width * _height;
+        var underOverlays = moved.Intersects(_minimap.Area(_width, _height)) || (_showTitle && moved.Intersects(TitleArea(_width, _height)));
+        return tooMuch || underOverlays ? SceneMatch.Differs : SceneMatch.Movers;
+    }
+
+    private static void Record(FrameRecord record, IReadOnlyList<DrawItem> items, bool placed)
     {
         record.Exact(items.Count);
         for (var i = 0; i < items.Count; i++)
@@ -123,8 +161,38 @@ internal sealed unsafe class SceneDrawer : IDisposable
             var item = items[i];
             record.Exact(RuntimeHelpers.GetHashCode(item.Mesh));
             record.Exact(item.Tint.ToArgb());
-            record.Near(item.World);
+            if (placed)
+            {
+                record.Near(item.World);
+            }
         }
+    }
+
+    /// <summary>Draws again only the part <paramref name="area"/> of what <see cref="Collect"/>
+    /// found, over a picture of the same frame elsewhere: sky, the items that reach it, the see-through
+    /// ones and the particles, all clipped to it. It must not reach the minimap or the title (see
+    /// <see cref="Compare"/>).</summary>
+    public void Repaint(ScreenArea area)
+    {
+        Rl.Raylib.BeginScissorMode(area.Left, area.Top, area.Width, area.Height);
+        DrawSky(_width, _height);
+        Rl.Raylib.BeginMode3D(default);
+        UseView(_view);
+        var viewProjection = _view.ViewProjection();
+        var items = _drawList.Items;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (ScreenArea.Of(item.Mesh.Bounds, item.World, viewProjection, _width, _height).Intersects(area))
+            {
+                DrawItem(item);
+            }
+        }
+
+        DrawTranslucent(_drawList.TranslucentItems);
+        ParticleDrawer.Draw(_drawList.ParticleSystems, _view);
+        Rl.Raylib.EndMode3D();
+        Rl.Raylib.EndScissorMode();
     }
 
     /// <summary>Draws what <see cref="Collect"/> found.</summary>
@@ -132,24 +200,13 @@ internal sealed unsafe class SceneDrawer : IDisposable
     {
         var width = _width;
         var height = _height;
-        if (_camera is { ClearToSky: false } camera)
-        {
-            Rl.Raylib.ClearBackground(camera.ClearColour.ToRaylib());
-        }
-        else
-        {
-            Rl.Raylib.ClearBackground(SkyHorizon);
-            Rl.Raylib.DrawRectangleGradientV(0, 0, width, height * 6 / 10, SkyTop, SkyHorizon);
-        }
-
+        DrawSky(width, height);
         Rl.Raylib.BeginMode3D(default);
         UseView(_view);
         var items = _drawList.Items;
         for (var i = 0; i < items.Count; i++)
         {
-            var item = items[i];
-            _material.Maps[(int)Rl.MaterialMapIndex.Albedo].Color = item.Tint.ToRaylib();
-            Rl.Raylib.DrawMesh(_meshes.Get(item.Mesh), _material, RaylibConvert.ToRaylib(item.World));
+            DrawItem(items[i]);
         }
 
         DrawTranslucent(_drawList.TranslucentItems);
@@ -185,14 +242,35 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Rl.Rlgl.DisableDepthMask();
         for (var i = 0; i < items.Count; i++)
         {
-            var item = items[i];
-            _material.Maps[(int)Rl.MaterialMapIndex.Albedo].Color = item.Tint.ToRaylib();
-            Rl.Raylib.DrawMesh(_meshes.Get(item.Mesh), _material, RaylibConvert.ToRaylib(item.World));
+            DrawItem(items[i]);
         }
 
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.EnableDepthMask();
     }
+
+    /// <summary>Clears the screen (or the clipped part of it) to the camera's colour, or to the sky's
+    /// gradient from the top down to the horizon's colour.</summary>
+    private void DrawSky(int width, int height)
+    {
+        if (_camera is { ClearToSky: false } camera)
+        {
+            Rl.Raylib.ClearBackground(camera.ClearColour.ToRaylib());
+        }
+        else
+        {
+            Rl.Raylib.ClearBackground(SkyHorizon);
+            Rl.Raylib.DrawRectangleGradientV(0, 0, width, height * 6 / 10, SkyTop, SkyHorizon);
+        }
+    }
+
+    private void DrawItem(in DrawItem item)
+    {
+        _material.Maps[(int)Rl.MaterialMapIndex.Albedo].Color = item.Tint.ToRaylib();
+        Rl.Raylib.DrawMesh(_meshes.Get(item.Mesh), _material, RaylibConvert.ToRaylib(item.World));
+    }
+
+    private static ScreenArea TitleArea(int width, int height) => new(0, height - 64, width, height);
 
     /// <summary>raylib's 3D mode sets up a right-handed camera with fixed clip planes; the game's
     /// left-handed view and its own near and far planes replace them (3D mode still saves and

@@ -2,53 +2,69 @@ using Barkway.Platform.Raylib;
 
 namespace Barkway.Tests.RaylibUi;
 
-/// <summary>A run of frames through the kept picture's plans, each frame's scene and UI named by a
+/// <summary>A run of frames through the kept picture's plans. Each frame's scene is a letter for what
+/// it shows and a digit for where its few moving draws are (A1 → A2: only those moved), its UI a
 /// letter: every frame must show exactly what it would draw live, and the scene and the UI are drawn
 /// live only until they have stood still for a frame.</summary>
 public sealed class KeptPlanTests
 {
     [Theory]
     // Everything still: drawn twice, then copied from the kept picture alone.
-    [InlineData("AAAAAA", "xxxxxx", 2, 2, 1)]
+    [InlineData("A0 A0 A0 A0 A0 A0", "xxxxxx", 2, 0, 2, 1)]
     // A still level under a changing HUD: the level is kept, the HUD drawn over it every frame.
-    [InlineData("AAAAAA", "uvwxyz", 2, 6, 1)]
+    [InlineData("A0 A0 A0 A0 A0 A0", "uvwxyz", 2, 0, 6, 1)]
     // A moving level: never kept, never copied.
-    [InlineData("ABCDEF", "xxxxxx", 6, 6, 0)]
-    [InlineData("ABABAB", "xxxxxx", 6, 6, 0)]
+    [InlineData("A0 B0 C0 D0 E0 F0", "xxxxxx", 6, 0, 6, 0)]
+    [InlineData("A0 B0 A0 B0 A0 B0", "xxxxxx", 6, 0, 6, 0)]
     // The HUD stops changing over a kept level: it joins the kept picture.
-    [InlineData("AAAAAA", "uvwxxx", 2, 5, 2)]
+    [InlineData("A0 A0 A0 A0 A0 A0", "uvwxxx", 2, 0, 5, 2)]
     // The HUD changes once after both were kept: the level is drawn and kept again on its own.
-    [InlineData("AAAAAAA", "xxxxyyy", 3, 4, 3)]
+    [InlineData("A0 A0 A0 A0 A0 A0 A0", "xxxxyyy", 3, 0, 4, 3)]
     // The level moves once and stops again.
-    [InlineData("AAABBBB", "xxxxxxx", 4, 4, 2)]
-    public void EveryFrameShowsWhatItWouldDrawLive(string scenes, string uis, int sceneDraws, int uiDraws, int copies)
+    [InlineData("A0 A0 A0 B0 B0 B0 B0", "xxxxxxx", 4, 0, 4, 2)]
+    // A dog wags its tail in a still level: kept once, repainted where it moves, the UI always live.
+    [InlineData("A0 A1 A2 A1 A2 A1", "xxxxxx", 2, 2, 6, 1)]
+    // It stops wagging: drawn once more and kept whole, the UI with it.
+    [InlineData("A0 A1 A2 A2 A2 A2", "xxxxxx", 3, 1, 4, 2)]
+    // Kept at rest with the UI, then a wag and a stop elsewhere.
+    [InlineData("A0 A1 A1 A2 A1 A1 A1", "xxxxxxx", 4, 1, 6, 4)]
+    // The level itself moves while the dog wags: drawn live.
+    [InlineData("A0 A1 B2 C1 D2", "xxxxx", 5, 0, 5, 1)]
+    public void EveryFrameShowsWhatItWouldDrawLive(string scenes, string uis, int sceneDraws, int repairs, int uiDraws, int copies)
     {
+        var frames = scenes.Split(' ');
         var held = KeptLayers.None;
-        char? keptScene = null;
+        string? keptScene = null;
         char? keptUi = null;
-        char? lastScene = null;
+        string? lastScene = null;
         char? lastUi = null;
-        var drawnScenes = 0;
-        var drawnUis = 0;
-        var copied = 0;
-        for (var i = 0; i < scenes.Length; i++)
+        var counted = (scenes: 0, repairs: 0, uis: 0, copies: 0);
+        for (var i = 0; i < frames.Length; i++)
         {
-            var scene = scenes[i];
+            var scene = frames[i];
             var ui = uis[i];
-            var plan = KeptPlan.For(held, held != KeptLayers.None && scene == keptScene, ui == keptUi, scene == lastScene, ui == lastUi);
+            var toKept = held == KeptLayers.None ? SceneMatch.Differs : Match(scene, keptScene);
+            var plan = KeptPlan.For(held, toKept, ui == keptUi, Match(scene, lastScene), ui == lastUi);
 
-            var shownScene = plan.FromKept ? keptScene : scene;
+            // A repaint puts the moving draws where they are now over the kept picture.
+            var shownScene = !plan.FromKept ? scene : plan.Repair ? keptScene![0] + scene[1..] : keptScene;
             var shownUi = plan.DrawUi ? ui : keptUi;
             Assert.Equal(scene, shownScene);
             Assert.Equal(ui, shownUi);
             Assert.True(plan.DrawUi || held == KeptLayers.SceneAndUi, $"frame {i} left out a UI the picture does not hold");
+            Assert.False(plan.Repair && held != KeptLayers.Scene, $"frame {i} repaints a picture with the UI on it");
 
-            drawnScenes += plan.FromKept ? 0 : 1;
-            drawnUis += plan.DrawUi ? 1 : 0;
+            counted.scenes += plan.FromKept ? 0 : 1;
+            counted.repairs += plan.Repair ? 1 : 0;
+            counted.uis += plan.DrawUi ? 1 : 0;
             if (plan.Copies(held))
             {
-                copied++;
-                keptScene = scene;
+                counted.copies++;
+                if (!plan.FromKept)
+                {
+                    keptScene = scene;
+                }
+
                 keptUi = plan.Keep == KeptLayers.SceneAndUi ? ui : null;
             }
 
@@ -57,6 +73,11 @@ public sealed class KeptPlanTests
             lastUi = ui;
         }
 
-        Assert.Equal((sceneDraws, uiDraws, copies), (drawnScenes, drawnUis, copied));
+        Assert.Equal((sceneDraws, repairs, uiDraws, copies), counted);
     }
+
+    private static SceneMatch Match(string scene, string? other) =>
+        other == null || scene[0] != other[0] ? SceneMatch.Differs
+        : scene[1] != other[1] ? SceneMatch.Movers
+        : SceneMatch.Same;
 }
