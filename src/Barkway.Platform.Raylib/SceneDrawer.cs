@@ -6,11 +6,11 @@ using Rl = Raylib_cs;
 namespace Barkway.Platform.Raylib;
 
 /// <summary>
-/// Draws one frame of a scene (or collects it first, and draws it only when it must): the sky
-/// gradient, then every collected renderer as one draw call through the vertex-colour shader, the
-/// see-through ones over them, the live particles in one batch, then the overlay text. Nothing here
-/// allocates once the scene's
-/// meshes are uploaded.
+/// Draws one frame of a scene (or collects it first, and draws it only when it must): every
+/// collected renderer as one draw call through the vertex-colour shader, the sky's gradient where
+/// they leave the screen empty, the see-through ones over them, the live particles in one batch,
+/// then the overlay text and the minimap. Nothing here allocates once the scene's meshes are
+/// uploaded.
 /// </summary>
 internal sealed unsafe class SceneDrawer : IDisposable
 {
@@ -175,49 +175,20 @@ internal sealed unsafe class SceneDrawer : IDisposable
     public void Repaint(ScreenArea area)
     {
         Rl.Raylib.BeginScissorMode(area.Left, area.Top, area.Width, area.Height);
-        DrawSky(_width, _height);
-        Rl.Raylib.BeginMode3D(default);
-        UseView(_view);
-        var viewProjection = _view.ViewProjection();
-        var items = _drawList.Items;
-        for (var i = 0; i < items.Count; i++)
-        {
-            var item = items[i];
-            if (ScreenArea.Of(item.Mesh.Bounds, item.World, viewProjection, _width, _height).Intersects(area))
-            {
-                DrawItem(item);
-            }
-        }
-
-        DrawTranslucent(_drawList.TranslucentItems);
-        ParticleDrawer.Draw(_drawList.ParticleSystems, _view);
-        Rl.Raylib.EndMode3D();
+        DrawScene(area);
         Rl.Raylib.EndScissorMode();
     }
 
     /// <summary>Draws what <see cref="Collect"/> found.</summary>
     public void DrawCollected()
     {
-        var width = _width;
-        var height = _height;
-        DrawSky(width, height);
-        Rl.Raylib.BeginMode3D(default);
-        UseView(_view);
-        var items = _drawList.Items;
-        for (var i = 0; i < items.Count; i++)
-        {
-            DrawItem(items[i]);
-        }
-
-        DrawTranslucent(_drawList.TranslucentItems);
-        ParticleDrawer.Draw(_drawList.ParticleSystems, _view);
-        Rl.Raylib.EndMode3D();
+        DrawScene(ScreenArea.Whole(_width, _height));
         if (_showTitle)
         {
-            DrawOverlay(height);
+            DrawOverlay(_height);
         }
 
-        _minimap.Draw(width, height);
+        _minimap.Draw(_width, _height);
     }
 
     public void Dispose()
@@ -249,19 +220,55 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Rl.Rlgl.EnableDepthMask();
     }
 
-    /// <summary>Clears the screen (or the clipped part of it) to the camera's colour, or to the sky's
-    /// gradient from the top down to the horizon's colour.</summary>
-    private void DrawSky(int width, int height)
+    /// <summary>The 3D part of the frame where it reaches <paramref name="area"/>: the opaque items
+    /// over a clear screen, the sky behind them, then the see-through items and the particles.</summary>
+    private void DrawScene(ScreenArea area)
     {
-        if (_camera is { ClearToSky: false } camera)
+        var sky = _camera is not { ClearToSky: false };
+        Rl.Raylib.ClearBackground(sky ? SkyHorizon : _camera!.ClearColour.ToRaylib());
+        Rl.Raylib.BeginMode3D(default);
+        UseView(_view);
+        var whole = area == ScreenArea.Whole(_width, _height);
+        var viewProjection = whole ? default : _view.ViewProjection();
+        var items = _drawList.Items;
+        for (var i = 0; i < items.Count; i++)
         {
-            Rl.Raylib.ClearBackground(camera.ClearColour.ToRaylib());
+            var item = items[i];
+            if (whole || ScreenArea.Of(item.Mesh.Bounds, item.World, viewProjection, _width, _height).Intersects(area))
+            {
+                DrawItem(item);
+            }
         }
-        else
+
+        Rl.Raylib.EndMode3D();
+        if (sky)
         {
-            Rl.Raylib.ClearBackground(SkyHorizon);
-            Rl.Raylib.DrawRectangleGradientV(0, 0, width, height * 6 / 10, SkyTop, SkyHorizon);
+            DrawSkyBehind();
         }
+
+        if (_drawList.TranslucentItems.Count > 0 || _drawList.ParticleSystems.Count > 0)
+        {
+            Rl.Raylib.BeginMode3D(default);
+            UseView(_view);
+            DrawTranslucent(_drawList.TranslucentItems);
+            ParticleDrawer.Draw(_drawList.ParticleSystems, _view);
+            Rl.Raylib.EndMode3D();
+        }
+    }
+
+    /// <summary>The sky's gradient from the top of the screen down to the horizon's colour (the
+    /// clear colour below it), only where nothing is drawn yet: raylib's 2D view puts the first shape
+    /// after a flush at the far end of the depth range, where only the cleared depth lets it pass, so
+    /// the software renderer skips the pixels the level covers.</summary>
+    private void DrawSkyBehind()
+    {
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.EnableDepthTest();
+        Rl.Rlgl.DisableDepthMask();
+        Rl.Raylib.DrawRectangleGradientV(0, 0, _width, _height * 6 / 10, SkyTop, SkyHorizon);
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.EnableDepthMask();
+        Rl.Rlgl.DisableDepthTest();
     }
 
     private void DrawItem(in DrawItem item)
