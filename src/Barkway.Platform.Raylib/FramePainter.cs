@@ -9,8 +9,8 @@ namespace Barkway.Platform.Raylib;
 /// still (a level under a window, a backdrop behind a menu) is copied into a texture once it has
 /// drawn the same for two frames, and drawn from there while it stays the same; so is the UI over
 /// it, up to the topmost full-screen widget, while that stands still too. When a few draws move in
-/// a scene otherwise still (a dog wagging its tail), the kept scene is repainted where they were and
-/// are. What lies above that widget (a window) is always drawn live.
+/// a scene otherwise still (a dog wagging its tail), the kept picture is repainted, scene and UI,
+/// where they were and are. What lies above that widget (a window) is always drawn live.
 /// </summary>
 internal sealed class FramePainter(SceneDrawer scene, UiLayer ui) : IDisposable
 {
@@ -85,6 +85,10 @@ internal sealed class FramePainter(SceneDrawer scene, UiLayer ui) : IDisposable
             if (plan.Repair)
             {
                 scene.Repaint(moved);
+                if (_held == KeptLayers.SceneAndUi)
+                {
+                    ui.DrawCanvases(0, below, moved);
+                }
             }
         }
         else

@@ -26,38 +26,28 @@ internal readonly record struct KeptPlan(bool FromKept, bool Repair, bool DrawUi
     /// <summary>
     /// The plan for a frame, from what is held and how the frame's scene and UI compare with the kept
     /// picture's and the last frame's. A picture is used only where what it shows matches the frame:
-    /// whole, or repainted where draws moved (only a picture of the scene alone can be repainted, since
-    /// the UI lies over it). A layer is kept once it has stood still for a frame (a scene whose only
-    /// change is a few movers counts as still), so a moving scene never copies.
+    /// whole, or repainted where draws moved (the UI it holds is repainted there with the scene). A
+    /// layer is kept once it has stood still for a frame (a scene whose only change is a few movers
+    /// counts as still), so a moving scene never copies; movers that come to rest are drawn once
+    /// more and kept where they are, so the frames after need no repaint.
     /// </summary>
     public static KeptPlan For(KeptLayers held, SceneMatch sceneToKept, bool uiAsKept, SceneMatch sceneToLast, bool uiStill)
     {
-        if (held == KeptLayers.SceneAndUi && sceneToKept == SceneMatch.Same && uiAsKept)
+        var usable = sceneToKept == SceneMatch.Same || (sceneToKept == SceneMatch.Movers && sceneToLast != SceneMatch.Same);
+        var repair = sceneToKept == SceneMatch.Movers;
+        if (held == KeptLayers.SceneAndUi && usable && uiAsKept)
         {
-            return new KeptPlan(FromKept: true, Repair: false, DrawUi: false, KeptLayers.SceneAndUi);
+            return new KeptPlan(FromKept: true, repair, DrawUi: false, KeptLayers.SceneAndUi);
         }
 
-        // The UI joins only a scene that has stood wholly still since the last frame: a wagging tail
-        // that swings back to where it was kept would otherwise take the UI in and out every frame.
-        if (held == KeptLayers.Scene && sceneToKept == SceneMatch.Same)
+        // A repainted frame is not copied (its movers would sit in the picture where the kept
+        // placements do not say they are): a UI come to rest over movers is kept by drawing afresh.
+        if (held == KeptLayers.Scene && usable && !(repair && uiStill))
         {
-            var withUi = uiStill && sceneToLast == SceneMatch.Same;
-            return new KeptPlan(FromKept: true, Repair: false, DrawUi: true, withUi ? KeptLayers.SceneAndUi : KeptLayers.Scene);
+            return new KeptPlan(FromKept: true, repair, DrawUi: true, uiStill ? KeptLayers.SceneAndUi : KeptLayers.Scene);
         }
 
-        // Movers that have come to rest are drawn once more and kept where they are, so that the
-        // frames after need no repaint.
-        if (held == KeptLayers.Scene && sceneToKept == SceneMatch.Movers && sceneToLast != SceneMatch.Same)
-        {
-            return new KeptPlan(FromKept: true, Repair: true, DrawUi: true, KeptLayers.Scene);
-        }
-
-        var keep = sceneToLast switch
-        {
-            SceneMatch.Same => uiStill ? KeptLayers.SceneAndUi : KeptLayers.Scene,
-            SceneMatch.Movers => KeptLayers.Scene,
-            _ => KeptLayers.None,
-        };
+        var keep = sceneToLast == SceneMatch.Differs ? KeptLayers.None : uiStill ? KeptLayers.SceneAndUi : KeptLayers.Scene;
         return new KeptPlan(FromKept: false, Repair: false, DrawUi: true, keep);
     }
 

@@ -27,6 +27,7 @@ internal sealed class UiDrawer : IDisposable
     private Scene? _scene;
     private bool _clipped;
     private UiScreenRect _clip;
+    private ScreenArea? _within;
 
     public UiDrawer(UiFonts fonts, GameIdentity identity)
     {
@@ -34,11 +35,13 @@ internal sealed class UiDrawer : IDisposable
         _accent = identity.Accent;
     }
 
-    public void Draw(UiDrawList list, UiFocus focus) => Draw(list, focus, 0, list.Items.Count);
+    public void Draw(UiDrawList list, UiFocus focus) => Draw(list, focus, 0, list.Items.Count, null);
 
-    /// <summary>Draws the entries from <paramref name="from"/> up to (not including) <paramref name="to"/>.</summary>
-    public void Draw(UiDrawList list, UiFocus focus, int from, int to)
+    /// <summary>Draws the entries from <paramref name="from"/> up to (not including) <paramref name="to"/>,
+    /// clipped to <paramref name="within"/> when given.</summary>
+    public void Draw(UiDrawList list, UiFocus focus, int from, int to, ScreenArea? within)
     {
+        _within = within;
         if (!ReferenceEquals(list.Scene, _scene))
         {
             _texts.Clear();
@@ -67,6 +70,11 @@ internal sealed class UiDrawer : IDisposable
         }
 
         SetClip(false, default);
+        if (_within != null)
+        {
+            Rl.Raylib.EndScissorMode();
+            _within = null;
+        }
     }
 
     public void Dispose() => _texts.Dispose();
@@ -341,19 +349,30 @@ internal sealed class UiDrawer : IDisposable
     private static bool Overlaps(UiScreenRect a, UiScreenRect b) =>
         a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 
+    /// <summary>Sets the scissor to an entry's clip, cut to the part being drawn when there is one.</summary>
     private void SetClip(bool clipped, UiScreenRect clip)
     {
-        if (_clipped)
+        if (_clipped || _within != null)
         {
             Rl.Raylib.EndScissorMode();
         }
 
         _clipped = clipped;
         _clip = clip;
-        if (clipped)
+        if (!clipped && _within == null)
         {
-            Rl.Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+            return;
         }
+
+        var left = (int)MathF.Floor(clip.X);
+        var top = (int)MathF.Floor(clip.Y);
+        var box = clipped ? new ScreenArea(left, top, left + (int)MathF.Ceiling(clip.Width), top + (int)MathF.Ceiling(clip.Height)) : _within!.Value;
+        if (_within is { } within && clipped)
+        {
+            box = new ScreenArea(Math.Max(box.Left, within.Left), Math.Max(box.Top, within.Top), Math.Min(box.Right, within.Right), Math.Min(box.Bottom, within.Bottom));
+        }
+
+        Rl.Raylib.BeginScissorMode(box.Left, box.Top, Math.Max(0, box.Width), Math.Max(0, box.Height));
     }
 
     private static UiScreenRect Offset(UiScreenRect rect, float x, float y) => rect with { X = rect.X + x, Y = rect.Y + y };

@@ -49,7 +49,11 @@ internal sealed class UiLayer : IDisposable
     public int Signature(int to) => _drawer.Signature(_router.List, _router.Focus, to);
 
     /// <summary>Draws the list's entries from <paramref name="from"/> up to <paramref name="to"/>.</summary>
-    public void DrawCanvases(int from, int to) => _drawer.Draw(_router.List, _router.Focus, from, to);
+    public void DrawCanvases(int from, int to) => _drawer.Draw(_router.List, _router.Focus, from, to, null);
+
+    /// <summary>Draws the list's entries from <paramref name="from"/> up to <paramref name="to"/>
+    /// where they reach <paramref name="within"/>, and nowhere else.</summary>
+    public void DrawCanvases(int from, int to, ScreenArea within) => _drawer.Draw(_router.List, _router.Focus, from, to, within);
 
     /// <summary>The full-screen ad, over everything.</summary>
     public void DrawAd() => _adDrawer.Draw(_router.Overlay, _router.AdPointer, Screen, _engine.Time.UnscaledTime);

@@ -22,12 +22,16 @@ public sealed class KeptPlanTests
     [InlineData("A0 A0 A0 A0 A0 A0 A0", "xxxxyyy", 3, 0, 4, 3)]
     // The level moves once and stops again.
     [InlineData("A0 A0 A0 B0 B0 B0 B0", "xxxxxxx", 4, 0, 4, 2)]
-    // A dog wags its tail in a still level: kept once, repainted where it moves, the UI always live.
-    [InlineData("A0 A1 A2 A1 A2 A1", "xxxxxx", 2, 2, 6, 1)]
-    // It stops wagging: drawn once more and kept whole, the UI with it.
-    [InlineData("A0 A1 A2 A2 A2 A2", "xxxxxx", 3, 1, 4, 2)]
-    // Kept at rest with the UI, then a wag and a stop elsewhere.
-    [InlineData("A0 A1 A1 A2 A1 A1 A1", "xxxxxxx", 4, 1, 6, 4)]
+    // A dog wags its tail in a still level: kept once with the UI, repainted where it moves.
+    [InlineData("A0 A1 A2 A1 A2 A1", "xxxxxx", 2, 2, 2, 1)]
+    // It stops wagging: drawn once more and kept where it stopped.
+    [InlineData("A0 A1 A2 A2 A2 A2", "xxxxxx", 3, 1, 3, 2)]
+    // It swings back to where it was kept: the picture is whole again.
+    [InlineData("A0 A1 A1 A2 A1 A1 A1", "xxxxxxx", 2, 1, 2, 1)]
+    // It wags under a changing HUD: the level alone is kept and repainted, the HUD drawn live.
+    [InlineData("A0 A1 A2 A1 A2", "uvwxy", 2, 2, 5, 1)]
+    // The HUD comes to rest while the dog wags: drawn once more to keep the HUD with the level.
+    [InlineData("A0 A1 A2 A1 A2 A1", "uvwxxx", 3, 2, 5, 2)]
     // The level itself moves while the dog wags: drawn live.
     [InlineData("A0 A1 B2 C1 D2", "xxxxx", 5, 0, 5, 1)]
     public void EveryFrameShowsWhatItWouldDrawLive(string scenes, string uis, int sceneDraws, int repairs, int uiDraws, int copies)
@@ -52,7 +56,7 @@ public sealed class KeptPlanTests
             Assert.Equal(scene, shownScene);
             Assert.Equal(ui, shownUi);
             Assert.True(plan.DrawUi || held == KeptLayers.SceneAndUi, $"frame {i} left out a UI the picture does not hold");
-            Assert.False(plan.Repair && held != KeptLayers.Scene, $"frame {i} repaints a picture with the UI on it");
+            Assert.False(plan.Repair && !plan.FromKept, $"frame {i} repaints a picture it does not start from");
 
             counted.scenes += plan.FromKept ? 0 : 1;
             counted.repairs += plan.Repair ? 1 : 0;
