@@ -29,6 +29,11 @@ public sealed partial class Scene
         _lateUpdaters.Clear();
         _pendingStart.Clear();
         _pendingDestroy.Clear();
+        for (var i = 0; i < _rosters.Count; i++)
+        {
+            _rosters[i].Clear();
+        }
+
         IsLoaded = false;
         IsUnloaded = true;
         Physics.Dispose();
@@ -100,7 +105,7 @@ public sealed partial class Scene
             return;
         }
 
-        c.IsEnabledState = enabled;
+        SetEnabledState(c, enabled);
         if (enabled)
         {
             if (!c.IsStarted && !c.IsStartQueued)
@@ -220,6 +225,7 @@ public sealed partial class Scene
             _roots.Add(obj);
         }
 
+        MarkRosterOrdersStale();
         UpdateActivation(obj);
     }
 
@@ -274,7 +280,7 @@ public sealed partial class Scene
             var c = components[i];
             if (c.IsEnabledState)
             {
-                c.IsEnabledState = false;
+                SetEnabledState(c, false);
                 Engine.Call(c, Callback.Disable);
             }
         }

@@ -87,46 +87,8 @@ public sealed class Camera : Component
             return null;
         }
 
-        var roots = scene.Roots;
-        for (var i = 0; i < roots.Count; i++)
-        {
-            var found = FindIn(roots[i]);
-            if (found != null)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
-
-    private static Camera? FindIn(SceneObject obj)
-    {
-        if (!obj.ActiveInHierarchy)
-        {
-            return null;
-        }
-
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Camera { Enabled: true } camera)
-            {
-                return camera;
-            }
-        }
-
-        var children = obj.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            var found = FindIn(children[i]);
-            if (found != null)
-            {
-                return found;
-            }
-        }
-
-        return null;
+        var cameras = scene.EnabledInOrder<Camera>();
+        return cameras.Count > 0 ? cameras[0] : null;
     }
 
     private void SetPlanes(float near, float far)

@@ -36,6 +36,10 @@ public sealed class DrawList
     /// <summary>Renderers skipped this frame for lying outside the view.</summary>
     public int CulledByView { get; private set; }
 
+    /// <summary>The objects looked at this frame: only active ones with something to draw in
+    /// their subtree.</summary>
+    public int ObjectsVisited { get; private set; }
+
     /// <summary>When false, only cull distances apply (for tests and debugging).</summary>
     public bool UseFrustum { get; set; } = true;
 
@@ -48,6 +52,7 @@ public sealed class DrawList
         _particleSystems.Clear();
         CulledByDistance = 0;
         CulledByView = 0;
+        ObjectsVisited = 0;
         _view = view;
         _eye = view.Position;
         _frustum = ViewFrustum.From(view.ViewProjection());
@@ -66,10 +71,13 @@ public sealed class DrawList
     /// where the nodes are to where the nearest rigid body above is drawn.</summary>
     private void Visit(SceneObject obj, in Matrix4x4 offset, bool hasOffset)
     {
-        if (!obj.ActiveInHierarchy)
+        // A subtree with nothing that draws (scenery merged into batches, the UI) is not walked.
+        if (!obj.ActiveInHierarchy || obj.DrawnInSubtree == 0)
         {
             return;
         }
+
+        ObjectsVisited++;
 
         var components = obj.Components;
         var own = offset;

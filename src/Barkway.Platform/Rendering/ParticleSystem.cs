@@ -19,6 +19,8 @@ public sealed class ParticleSystem : Component
     private uint _state = 0x9E3779B9u;
     private int _colour;
 
+    internal override bool DrawsInScene => true;
+
     /// <summary>The most particles alive at once; changing it empties the pool.</summary>
     public int Capacity
     {

@@ -9,6 +9,7 @@ namespace Barkway.Platform.Rendering;
 public abstract class Renderer : Component
 {
     private Material _material = new();
+    private bool _batched;
 
     public Model? Model { get; set; }
 
@@ -39,5 +40,20 @@ public abstract class Renderer : Component
 
     /// <summary>True once a <see cref="StaticBatch"/> has merged this renderer's geometry; the batch
     /// draws it from then on.</summary>
-    public bool IsBatched { get; internal set; }
+    public bool IsBatched
+    {
+        get => _batched;
+        internal set
+        {
+            if (_batched == value)
+            {
+                return;
+            }
+
+            _batched = value;
+            Object.CountDrawn(value ? -1 : 1);
+        }
+    }
+
+    internal override bool DrawsInScene => !_batched;
 }

@@ -4,11 +4,12 @@ namespace Barkway.Platform.UI;
 
 /// <summary>
 /// A frame's UI in drawing order: every active canvas of the scene, depth-first in scene order,
-/// children after (over) their parents. Building it tells each canvas the screen size, applies
-/// node scales and scale-style panels about their pivots, shrinks what must fit on the screen
-/// (<see cref="FitsScreen"/>), multiplies fade-style panels into the
-/// opacity, and brackets the children of a masked scroll view with clip entries. The host draws the
-/// list and hit-tests the pointer against it; the list is reused, so a steady frame allocates nothing.
+/// children after (over) their parents (the scene keeps its canvases listed, so only they and
+/// what is under them are visited). Building it tells each canvas the screen size, applies node
+/// scales and scale-style panels about their pivots, shrinks what must fit on the screen
+/// (<see cref="FitsScreen"/>), multiplies fade-style panels into the opacity, and brackets the
+/// children of a masked scroll view with clip entries. The host draws the list and hit-tests the
+/// pointer against it; the list is reused, so a steady frame allocates nothing.
 /// </summary>
 public sealed class UiDrawList
 {
@@ -29,10 +30,13 @@ public sealed class UiDrawList
         ArgumentNullException.ThrowIfNull(scene);
         _items.Clear();
         Scene = scene;
-        var roots = scene.Roots;
-        for (var i = 0; i < roots.Count; i++)
+        var canvases = scene.EnabledInOrder<Canvas>();
+        for (var i = 0; i < canvases.Count; i++)
         {
-            FindCanvases(roots[i], screenSize);
+            if (IsLaidOutAlone(canvases[i]))
+            {
+                LayCanvas(canvases[i], screenSize);
+            }
         }
     }
 
@@ -92,27 +96,36 @@ public sealed class UiDrawList
         return -1;
     }
 
-    private void FindCanvases(SceneObject obj, Vector2 screenSize)
+    /// <summary>True for a canvas that starts a layout of its own: the first canvas of a rect
+    /// object, not inside another such canvas (that one lays out everything under it).</summary>
+    private static bool IsLaidOutAlone(Canvas canvas)
     {
-        if (!obj.ActiveInHierarchy)
+        if (!StartsLayout(canvas.Object, canvas))
         {
-            return;
+            return false;
         }
 
-        if (obj.GetComponent<Canvas>() is { Enabled: true } canvas && obj.Node is RectNode)
+        for (var o = canvas.Object.Parent; o != null; o = o.Parent)
         {
-            canvas.ScreenSize = screenSize;
-            canvas.UiScale = obj.Scene.Engine.Window.UiScale;
-            var frame = new Frame(canvas, Vector2.Zero, Vector2.One, 1f, false, default);
-            Lay(obj, frame);
-            return;
+            if (o.GetComponent<Canvas>() is { } outer && StartsLayout(o, outer))
+            {
+                return false;
+            }
         }
 
-        var children = obj.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            FindCanvases(children[i], screenSize);
-        }
+        return true;
+    }
+
+    private static bool StartsLayout(SceneObject obj, Canvas canvas) =>
+        canvas.Enabled && obj.Node is RectNode && ReferenceEquals(obj.GetComponent<Canvas>(), canvas);
+
+    private void LayCanvas(Canvas canvas, Vector2 screenSize)
+    {
+        var obj = canvas.Object;
+        canvas.ScreenSize = screenSize;
+        canvas.UiScale = obj.Scene.Engine.Window.UiScale;
+        var frame = new Frame(canvas, Vector2.Zero, Vector2.One, 1f, false, default);
+        Lay(obj, frame);
     }
 
     private void Lay(SceneObject obj, Frame parent)
