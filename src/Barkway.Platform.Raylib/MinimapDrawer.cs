@@ -8,13 +8,11 @@ namespace Barkway.Platform.Raylib;
 /// Paints the scene's first enabled <see cref="Minimap"/> as a rounded panel in the top-right corner
 /// of the screen: road lines and the route over them clipped to the panel, a mark per shown marker in its
 /// shape (pinned to the edge when beyond it) and an arrow for the tracked target. Flat 2D shapes only, a few dozen a frame, so it
-/// costs next to nothing; nothing here allocates. The minimap is looked up once per scene, and
-/// again about once a second while there is none (its object may be activated later).
+/// costs next to nothing; nothing here allocates. The scene keeps its enabled minimaps listed, so
+/// the lookup each frame walks nothing.
 /// </summary>
 internal sealed class MinimapDrawer
 {
-    private const int LookupInterval = 60;
-
     private const float Margin = 16f;
     private const float Roundness = 0.18f;
     private const int CornerSegments = 8;
@@ -26,19 +24,13 @@ internal sealed class MinimapDrawer
     private static readonly Rl.Color Arrow = new(245, 245, 240, 255);
     private static readonly Rl.Color RouteLine = new(90, 200, 255, 255);
 
-    private Scene? _scene;
     private Minimap? _map;
-    private int _framesSinceLookup;
 
-    /// <summary>The frame's minimap: looked up once per scene, and about once a second while there is none.</summary>
+    /// <summary>The frame's minimap: the scene's first enabled one, or none.</summary>
     public void Find(Scene scene)
     {
-        if (!ReferenceEquals(scene, _scene) || (_map == null && ++_framesSinceLookup >= LookupInterval) || (_map != null && !Alive.Is(_map)))
-        {
-            _scene = scene;
-            _map = scene.FindFirst<Minimap>();
-            _framesSinceLookup = 0;
-        }
+        var maps = scene.EnabledInOrder<Minimap>();
+        _map = maps.Count > 0 ? maps[0] : null;
     }
 
     public void Draw(int screenWidth, int screenHeight)

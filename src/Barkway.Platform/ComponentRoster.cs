@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Barkway.Platform;
 
 /// <summary>
@@ -21,26 +23,31 @@ internal abstract class ComponentRoster
 }
 
 /// <inheritdoc cref="ComponentRoster"/>
-internal sealed class ComponentRoster<T>(Scene scene) : ComponentRoster
+internal sealed class ComponentRoster<T>(Scene scene) : ComponentRoster, IReadOnlyList<T>
     where T : Component
 {
     private readonly List<T> _members = [];
     private bool _orderStale;
 
+    public int Count => _members.Count;
+
     /// <summary>The members in scene order.</summary>
-    public IReadOnlyList<T> Members
+    public T this[int index]
     {
         get
         {
-            if (_orderStale)
-            {
-                SortInSceneOrder();
-                _orderStale = false;
-            }
-
-            return _members;
+            PutInOrder();
+            return _members[index];
         }
     }
+
+    public IEnumerator<T> GetEnumerator()
+    {
+        PutInOrder();
+        return _members.GetEnumerator();
+    }
+
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
     public override bool Accepts(Component component) => component is T;
 
@@ -56,6 +63,15 @@ internal sealed class ComponentRoster<T>(Scene scene) : ComponentRoster
     public override void MarkOrderStale() => _orderStale |= _members.Count > 1;
 
     public override void Clear() => _members.Clear();
+
+    private void PutInOrder()
+    {
+        if (_orderStale)
+        {
+            SortInSceneOrder();
+            _orderStale = false;
+        }
+    }
 
     /// <summary>An insertion sort: the list is short and mostly in order already (a member that
     /// joined sits at the end), and sorting must not allocate.</summary>

@@ -10,14 +10,14 @@ public sealed partial class Scene
     /// order (depth-first, then each object's component order). The first call for a type walks the
     /// scene once; from then on the scene keeps the list as components are enabled, disabled,
     /// activated, moved and destroyed, so a frame reads it without walking or allocating. The list
-    /// is live: copy it before running anything that may change it.</summary>
+    /// is live, the same one every call: copy it before running anything that may change it.</summary>
     public IReadOnlyList<T> EnabledInOrder<T>() where T : Component
     {
         for (var i = 0; i < _rosters.Count; i++)
         {
             if (_rosters[i] is ComponentRoster<T> kept)
             {
-                return kept.Members;
+                return kept;
             }
         }
 
@@ -28,7 +28,7 @@ public sealed partial class Scene
         }
 
         _rosters.Add(roster);
-        return roster.Members;
+        return roster;
     }
 
     private static void JoinEnabled(SceneObject obj, ComponentRoster roster)

@@ -5,64 +5,32 @@ namespace Barkway.Autopilot;
 
 /// <summary>
 /// The vehicle that answers the player's input now, as the player sees it: the one the keys drive.
-/// The scene's vehicles are listed once and again only when none of them takes the input (a new
-/// vehicle may have been made), at most twice a second.
+/// The last one found is kept while it still takes the input; otherwise the first of the scene's
+/// enabled vehicles (the scene keeps them listed) that takes it.
 /// </summary>
 internal sealed class CurrentVehicle
 {
-    private const int FramesBetweenScans = 30;
-
-    private readonly List<VehicleController> _vehicles = [];
-    private Scene? _scene;
     private VehicleController? _last;
-    private int _scanWait;
 
     public VehicleController? Find(Scene scene)
     {
-        if (!ReferenceEquals(scene, _scene))
-        {
-            _scene = scene;
-            _vehicles.Clear();
-            _last = null;
-            _scanWait = 0;
-        }
-
-        if (Takes(_last))
+        if (Takes(_last) && _last!.Scene == scene)
         {
             return _last;
         }
 
-        _last = FirstTaking();
-        if (_last != null || _scanWait-- > 0)
+        _last = null;
+        var vehicles = scene.EnabledInOrder<VehicleController>();
+        for (var i = 0; i < vehicles.Count; i++)
         {
-            return _last;
-        }
-
-        _scanWait = FramesBetweenScans;
-        _vehicles.Clear();
-        foreach (var obj in scene.AllObjects())
-        {
-            if (obj.GetComponent<VehicleController>() is { } vehicle)
+            if (vehicles[i].AcceptsInput)
             {
-                _vehicles.Add(vehicle);
+                _last = vehicles[i];
+                break;
             }
         }
 
-        _last = FirstTaking();
         return _last;
-    }
-
-    private VehicleController? FirstTaking()
-    {
-        for (var i = 0; i < _vehicles.Count; i++)
-        {
-            if (Takes(_vehicles[i]))
-            {
-                return _vehicles[i];
-            }
-        }
-
-        return null;
     }
 
     private static bool Takes(VehicleController? vehicle) =>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Barkway.Platform;
 using Barkway.Platform.UI;
 using Barkway.Tests.Support;
 
@@ -126,6 +127,69 @@ public sealed class UiDrawListTests
         list.Build(game.Scene, new Vector2(1280f, 720f));
 
         Assert.Equal("On", Assert.Single(list.Items).Object.Name);
+    }
+
+    public static TheoryData<string, string[]> CanvasChanges => new()
+    {
+        { "as built", ["Back image", "Front image", "Inner image"] },
+        { "popup's holder activated", ["Back image", "Popup image", "Front image", "Inner image"] },
+        { "back disabled and enabled again", ["Back image", "Front image", "Inner image"] },
+        { "back moved under front", ["Front image", "Inner image", "Back image"] },
+        { "front disabled", ["Back image", "Inner image"] },
+        { "front destroyed", ["Back image"] },
+    };
+
+    /// <summary>Canvases draw in scene order, however they came to be where they are; one inside
+    /// another enabled canvas is laid out with it, and alone once that one is disabled.</summary>
+    [Theory]
+    [MemberData(nameof(CanvasChanges))]
+    public void Build_DrawsCanvasesInSceneOrder_AsTheyChange(string change, string[] expected)
+    {
+        SceneObject back = null!, holder = null!, front = null!;
+        using var game = TestGame.With(scene =>
+        {
+            var layout = new UiBuilder(scene);
+            back = layout.Canvas("Back");
+            layout.Add<ImageWidget>(back, "Back image", UiBox.BottomLeft(0f, 0f, 10f, 10f));
+            holder = scene.CreateRect("Holder");
+            var popup = scene.CreateRect("Popup", holder);
+            popup.AddComponent<Canvas>();
+            layout.Add<ImageWidget>(popup, "Popup image", UiBox.BottomLeft(0f, 0f, 10f, 10f));
+            holder.SetActive(false);
+            front = layout.Canvas("Front");
+            layout.Add<ImageWidget>(front, "Front image", UiBox.BottomLeft(0f, 0f, 10f, 10f));
+            var inner = scene.CreateRect("Inner", front);
+            inner.AddComponent<Canvas>();
+            layout.Add<ImageWidget>(inner, "Inner image", UiBox.BottomLeft(0f, 0f, 10f, 10f));
+        });
+        var list = new UiDrawList();
+        list.Build(game.Scene, new Vector2(1280f, 720f));
+
+        switch (change)
+        {
+            case "popup's holder activated":
+                holder.SetActive(true);
+                break;
+            case "back disabled and enabled again":
+                back.GetComponent<Canvas>()!.Enabled = false;
+                list.Build(game.Scene, new Vector2(1280f, 720f));
+                back.GetComponent<Canvas>()!.Enabled = true;
+                break;
+            case "back moved under front":
+                back.Node.SetParent(front.Node);
+                break;
+            case "front disabled":
+                front.GetComponent<Canvas>()!.Enabled = false;
+                break;
+            case "front destroyed":
+                front.Destroy();
+                game.Frames(1);
+                break;
+        }
+
+        list.Build(game.Scene, new Vector2(1280f, 720f));
+
+        Assert.Equal(expected, list.Items.Select(item => item.Object.Name));
     }
 
     private static void Near(UiScreenRect expected, UiScreenRect actual)

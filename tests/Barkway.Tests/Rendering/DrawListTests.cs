@@ -219,6 +219,49 @@ public sealed class DrawListTests
         Assert.Equal(12f, Assert.Single(list.TranslucentItems).World.Translation.Z);
     }
 
+    /// <summary>Merged scenery and objects with nothing to draw are not walked, yet what is made
+    /// or moved into them later is seen, and stops being looked at once it is gone.</summary>
+    [Fact]
+    public void Collect_WalksOnlySubtreesWithSomethingToDraw_AsTheyChange()
+    {
+        using var game = TestGame.With(scene =>
+        {
+            var scenery = scene.Create("Scenery");
+            for (var i = 0; i < 30; i++)
+            {
+                Prop(scene, $"Tree {i}", new Vector3(i, 0f, 40f), scenery);
+            }
+
+            Assert.Equal(1, StaticBatch.Combine(scenery, 1000f));
+            var ui = scene.Create("Ui");
+            for (var i = 0; i < 10; i++)
+            {
+                scene.Create($"Label {i}", ui);
+            }
+        });
+        var list = new DrawList();
+        list.Collect(game.Scene, LookingAhead());
+        Assert.Single(list.Items);
+        Assert.Equal(2, list.ObjectsVisited);
+
+        var tree = game.Scene.Find("Tree 7")!;
+        var crate = Prop(game.Scene, "Crate", new Vector3(0f, 0f, 12f), game.Scene.Find("Label 3"));
+        crate.Node.SetParent(tree.Node);
+        var sparks = game.Scene.Create("Sparks", game.Scene.Find("Tree 20")).AddComponent<ParticleSystem>();
+        sparks.Emit(new Vector3(0f, 0f, 20f), 3, new ParticleBurst());
+        list.Collect(game.Scene, LookingAhead());
+        Assert.Equal(2, list.Items.Count);
+        Assert.Same(sparks, Assert.Single(list.ParticleSystems));
+        Assert.Equal(6, list.ObjectsVisited);
+
+        crate.Destroy();
+        sparks.Object.Destroy();
+        game.Frames(1);
+        list.Collect(game.Scene, LookingAhead());
+        Assert.Single(list.Items);
+        Assert.Equal(2, list.ObjectsVisited);
+    }
+
     private static RenderView LookingAhead()
     {
         var view = new RenderView();
