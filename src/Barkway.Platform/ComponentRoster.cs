@@ -62,6 +62,9 @@ internal sealed class ComponentRoster<T>(Scene scene) : ComponentRoster, IReadOn
 
     public override void MarkOrderStale() => _orderStale |= _members.Count > 1;
 
+    /// <summary>For members that joined in scene order (a walk of the scene listed them).</summary>
+    public void MarkInOrder() => _orderStale = false;
+
     public override void Clear() => _members.Clear();
 
     private void PutInOrder()

@@ -27,6 +27,7 @@ public sealed partial class Scene
             JoinEnabled(_roots[i], roster);
         }
 
+        roster.MarkInOrder();
         _rosters.Add(roster);
         return roster;
     }
