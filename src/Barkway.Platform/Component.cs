@@ -91,8 +91,8 @@ public abstract partial class Component
 
     internal StepMask OverriddenSteps { get; private set; }
 
-    /// <summary>True for a component that the scene's draw list must visit (a renderer not merged
-    /// into a batch, a particle system); a renderer that becomes batched tells its object.</summary>
+    /// <summary>True for a component that the scene's draw list looks at (a renderer not merged
+    /// into a batch, a particle system); a renderer that becomes batched tells its scene.</summary>
     internal virtual bool DrawsInScene => false;
 
     internal void Attach(SceneObject obj)

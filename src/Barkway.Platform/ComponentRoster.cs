@@ -23,7 +23,7 @@ internal abstract class ComponentRoster
 }
 
 /// <inheritdoc cref="ComponentRoster"/>
-internal sealed class ComponentRoster<T>(Scene scene) : ComponentRoster, IReadOnlyList<T>
+internal sealed class ComponentRoster<T>(Scene scene, Func<T, bool>? filter = null) : ComponentRoster, IReadOnlyList<T>
     where T : Component
 {
     private readonly List<T> _members = [];
@@ -49,7 +49,10 @@ internal sealed class ComponentRoster<T>(Scene scene) : ComponentRoster, IReadOn
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
-    public override bool Accepts(Component component) => component is T;
+    /// <summary>True for a list that takes only some components of its type.</summary>
+    public bool IsFiltered => filter != null;
+
+    public override bool Accepts(Component component) => component is T t && (filter == null || filter(t));
 
     public override void Join(Component component)
     {

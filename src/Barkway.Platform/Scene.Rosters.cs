@@ -1,10 +1,11 @@
 namespace Barkway.Platform;
 
 /// <summary>The lists of enabled components of a type that per-frame code reads instead of walking
-/// the whole scene (the main camera, the canvases, the sound sources).</summary>
+/// the whole scene (the main camera, the canvases, the sound sources, what is drawn).</summary>
 public sealed partial class Scene
 {
     private readonly List<ComponentRoster> _rosters = [];
+    private ComponentRoster<Component>? _drawn;
 
     /// <summary>The enabled components of type <typeparamref name="T"/> on active objects, in scene
     /// order (depth-first, then each object's component order). The first call for a type walks the
@@ -15,13 +16,38 @@ public sealed partial class Scene
     {
         for (var i = 0; i < _rosters.Count; i++)
         {
-            if (_rosters[i] is ComponentRoster<T> kept)
+            if (_rosters[i] is ComponentRoster<T> { IsFiltered: false } kept)
             {
                 return kept;
             }
         }
 
-        var roster = new ComponentRoster<T>(this);
+        return Listed(new ComponentRoster<T>(this));
+    }
+
+    /// <summary>The enabled components that the draw list looks at (<see
+    /// cref="Component.DrawsInScene"/>: renderers not merged into a batch, particle systems), in
+    /// scene order, kept as <see cref="EnabledInOrder{T}"/> keeps its lists.</summary>
+    internal IReadOnlyList<Component> DrawnInOrder() => _drawn ??= Listed(new ComponentRoster<Component>(this, static c => c.DrawsInScene));
+
+    /// <summary>Brings the list of what is drawn up to date after <paramref name="c"/> stopped or
+    /// started drawing on its own (a renderer merged into a batch).</summary>
+    internal void RefreshDrawn(Component c)
+    {
+        if (_drawn == null || !c.IsEnabledState)
+        {
+            return;
+        }
+
+        _drawn.Leave(c);
+        if (_drawn.Accepts(c))
+        {
+            _drawn.Join(c);
+        }
+    }
+
+    private ComponentRoster<T> Listed<T>(ComponentRoster<T> roster) where T : Component
+    {
         for (var i = 0; i < _roots.Count; i++)
         {
             JoinEnabled(_roots[i], roster);

@@ -115,11 +115,6 @@ public sealed class SceneObject
         ObjectDisposedException.ThrowIf(IsDestroyed, this);
         component.Attach(this);
         _components.Add(component);
-        if (component.DrawsInScene)
-        {
-            CountDrawn(1);
-        }
-
         Scene.OnComponentAdded(component);
     }
 
@@ -208,7 +203,6 @@ public sealed class SceneObject
 
     internal void SetParentLink(SceneObject? parent, int index = -1)
     {
-        Parent?.CountDrawn(-DrawnInSubtree);
         Parent?._children.Remove(this);
         Parent = parent;
         if (parent == null)
@@ -216,7 +210,6 @@ public sealed class SceneObject
             return;
         }
 
-        parent.CountDrawn(DrawnInSubtree);
         if (index < 0 || index > parent._children.Count)
         {
             parent._children.Add(this);
@@ -254,23 +247,4 @@ public sealed class SceneObject
     }
 
     internal List<SceneObject> ChildList => _children;
-
-    /// <summary>How many components on this object and under it the scene's draw list looks at
-    /// (see <see cref="Component.DrawsInScene"/>), enabled or not: a subtree without any, such as
-    /// scenery merged into static batches, holds nothing to draw and is not walked.</summary>
-    internal int DrawnInSubtree { get; private set; }
-
-    /// <summary>Adds <paramref name="change"/> to the count of this object and every ancestor.</summary>
-    internal void CountDrawn(int change)
-    {
-        if (change == 0)
-        {
-            return;
-        }
-
-        for (var o = this; o != null; o = o.Parent)
-        {
-            o.DrawnInSubtree += change;
-        }
-    }
 }

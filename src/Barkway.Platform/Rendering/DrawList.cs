@@ -21,6 +21,9 @@ public sealed class DrawList
     private ViewFrustum _frustum;
     private Vector3 _eye;
     private RenderView? _view;
+    private Physics.RigidBody? _bodyOfOffset;
+    private Matrix4x4 _bodyOffset;
+    private bool _bodyHasOffset;
 
     public IReadOnlyList<DrawItem> Items => _items;
 
@@ -36,10 +39,6 @@ public sealed class DrawList
     /// <summary>Renderers skipped this frame for lying outside the view.</summary>
     public int CulledByView { get; private set; }
 
-    /// <summary>The objects looked at this frame: only active ones with something to draw in
-    /// their subtree.</summary>
-    public int ObjectsVisited { get; private set; }
-
     /// <summary>When false, only cull distances apply (for tests and debugging).</summary>
     public bool UseFrustum { get; set; } = true;
 
@@ -52,67 +51,67 @@ public sealed class DrawList
         _particleSystems.Clear();
         CulledByDistance = 0;
         CulledByView = 0;
-        ObjectsVisited = 0;
         _view = view;
         _eye = view.Position;
         _frustum = ViewFrustum.From(view.ViewProjection());
-        var roots = scene.Roots;
-        var none = Matrix4x4.Identity;
-        for (var i = 0; i < roots.Count; i++)
+        _bodyOfOffset = null;
+
+        // The scene lists what can draw, in scene order; merged scenery and everything else that
+        // draws nothing is never visited.
+        var drawn = scene.DrawnInOrder();
+        for (var i = 0; i < drawn.Count; i++)
         {
-            Visit(roots[i], in none, false);
+            var component = drawn[i];
+            if (component is SkinnedMesh { Visible: true, Pose: { } pose } figure)
+            {
+                var hasOffset = OffsetOf(figure.Object, out var offset);
+                ConsiderFigure(figure.Object, figure, pose, in offset, hasOffset);
+            }
+            else if (component is ParticleSystem { Count: > 0 } particles)
+            {
+                _particleSystems.Add(particles);
+            }
+            else if (component is Renderer { Visible: true, Model: { } model } renderer)
+            {
+                var hasOffset = OffsetOf(renderer.Object, out var offset);
+                Consider(renderer.Object, renderer, model, in offset, hasOffset);
+            }
         }
 
         SortFarthestFirst(_translucentItems, _eye);
         _view = null;
+        _bodyOfOffset = null;
     }
 
-    /// <summary>Visits an object and its subtree; <paramref name="offset"/> moves what is drawn from
-    /// where the nodes are to where the nearest rigid body above is drawn.</summary>
-    private void Visit(SceneObject obj, in Matrix4x4 offset, bool hasOffset)
+    /// <summary>What moves <paramref name="obj"/>'s drawing from where the nodes are to where the
+    /// nearest dynamic rigid body at or above it is drawn; false when there is none, or that body
+    /// is drawn where its node is. The last body's offset is kept: the parts of one vehicle come
+    /// one after another.</summary>
+    private bool OffsetOf(SceneObject obj, out Matrix4x4 offset)
     {
-        // A subtree with nothing that draws (scenery merged into batches, the UI) is not walked.
-        if (!obj.ActiveInHierarchy || obj.DrawnInSubtree == 0)
+        for (var o = obj; o != null; o = o.Parent)
         {
-            return;
-        }
-
-        ObjectsVisited++;
-
-        var components = obj.Components;
-        var own = offset;
-        for (var i = 0; i < components.Count; i++)
-        {
-            // A dynamic body is drawn at its own blended placement; a kinematic or static one goes
-            // where its node goes, with whatever carries it.
-            if (components[i] is Physics.RigidBody { IsEnabledState: true, Motion: Physics.BodyMotion.Dynamic } body)
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                hasOffset = body.TryGetDrawOffset(out own);
-                break;
+                // A dynamic body is drawn at its own blended placement; a kinematic or static one goes
+                // where its node goes, with whatever carries it.
+                if (components[i] is Physics.RigidBody { IsEnabledState: true, Motion: Physics.BodyMotion.Dynamic } body)
+                {
+                    if (!ReferenceEquals(body, _bodyOfOffset))
+                    {
+                        _bodyOfOffset = body;
+                        _bodyHasOffset = body.TryGetDrawOffset(out _bodyOffset);
+                    }
+
+                    offset = _bodyOffset;
+                    return _bodyHasOffset;
+                }
             }
         }
 
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is SkinnedMesh { IsEnabledState: true, Visible: true, Pose: { } pose } figure)
-            {
-                ConsiderFigure(obj, figure, pose, in own, hasOffset);
-            }
-            else if (components[i] is ParticleSystem { IsEnabledState: true, Count: > 0 } particles)
-            {
-                _particleSystems.Add(particles);
-            }
-            else if (components[i] is Renderer { IsEnabledState: true, Visible: true, IsBatched: false, Model: { } model } renderer)
-            {
-                Consider(obj, renderer, model, in own, hasOffset);
-            }
-        }
-
-        var children = obj.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            Visit(children[i], in own, hasOffset);
-        }
+        offset = Matrix4x4.Identity;
+        return false;
     }
 
     private void Consider(SceneObject obj, Renderer renderer, Model model, in Matrix4x4 offset, bool hasOffset)

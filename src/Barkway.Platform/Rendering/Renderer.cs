@@ -51,7 +51,7 @@ public abstract class Renderer : Component
             }
 
             _batched = value;
-            Object.CountDrawn(value ? -1 : 1);
+            Scene.RefreshDrawn(this);
         }
     }
 

@@ -219,10 +219,10 @@ public sealed class DrawListTests
         Assert.Equal(12f, Assert.Single(list.TranslucentItems).World.Translation.Z);
     }
 
-    /// <summary>Merged scenery and objects with nothing to draw are not walked, yet what is made
-    /// or moved into them later is seen, and stops being looked at once it is gone.</summary>
+    /// <summary>What is made, moved or enabled among merged scenery later is still drawn, in
+    /// scene order, and nothing is drawn once it is gone.</summary>
     [Fact]
-    public void Collect_WalksOnlySubtreesWithSomethingToDraw_AsTheyChange()
+    public void Collect_SeesWhatDrawsAmongMergedScenery_InSceneOrder_AsItChanges()
     {
         using var game = TestGame.With(scene =>
         {
@@ -238,28 +238,30 @@ public sealed class DrawListTests
             {
                 scene.Create($"Label {i}", ui);
             }
+
+            Prop(scene, "Sign", new Vector3(0f, 0f, 30f)).GetComponent<MeshRenderer>()!.Enabled = false;
         });
         var list = new DrawList();
         list.Collect(game.Scene, LookingAhead());
-        Assert.Single(list.Items);
-        Assert.Equal(2, list.ObjectsVisited);
+        Assert.Equal(30 * 36, Assert.Single(list.Items).Mesh.VertexCount);
 
-        var tree = game.Scene.Find("Tree 7")!;
         var crate = Prop(game.Scene, "Crate", new Vector3(0f, 0f, 12f), game.Scene.Find("Label 3"));
-        crate.Node.SetParent(tree.Node);
+        crate.Node.SetParent(game.Scene.Find("Tree 7")!.Node);
         var sparks = game.Scene.Create("Sparks", game.Scene.Find("Tree 20")).AddComponent<ParticleSystem>();
         sparks.Emit(new Vector3(0f, 0f, 20f), 3, new ParticleBurst());
+        game.Scene.Find("Sign")!.GetComponent<MeshRenderer>()!.Enabled = true;
         list.Collect(game.Scene, LookingAhead());
-        Assert.Equal(2, list.Items.Count);
+
+        // Crate under a tree, the batch after the trees, then the sign.
+        Assert.Equal([12f, 0f, 30f], list.Items.Select(item => item.World.Translation.Z));
         Assert.Same(sparks, Assert.Single(list.ParticleSystems));
-        Assert.Equal(6, list.ObjectsVisited);
 
         crate.Destroy();
         sparks.Object.Destroy();
         game.Frames(1);
         list.Collect(game.Scene, LookingAhead());
-        Assert.Single(list.Items);
-        Assert.Equal(2, list.ObjectsVisited);
+        Assert.Equal([0f, 30f], list.Items.Select(item => item.World.Translation.Z));
+        Assert.Empty(list.ParticleSystems);
     }
 
     private static RenderView LookingAhead()
