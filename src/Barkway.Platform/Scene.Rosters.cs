@@ -149,8 +149,22 @@ public sealed partial class Scene
             y = y.Parent!;
         }
 
+        // One pass: whichever of the two siblings comes first.
         var siblings = x.Parent?.ChildList ?? _roots;
-        return siblings.IndexOf(x) - siblings.IndexOf(y);
+        for (var i = 0; i < siblings.Count; i++)
+        {
+            if (siblings[i] == x)
+            {
+                return -1;
+            }
+
+            if (siblings[i] == y)
+            {
+                return 1;
+            }
+        }
+
+        return 0;
     }
 
     private static int Depth(SceneObject obj)
