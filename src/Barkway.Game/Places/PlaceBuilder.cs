@@ -49,7 +49,8 @@ public static class PlaceBuilder
             AddEdge(scene, scene.Create("Edge", scenery), edge);
         }
 
-        StaticBatch.Combine(scenery);
+        // Every prop stands on y = 0, and no camera goes below it.
+        StaticBatch.Combine(scenery, floor: 0f);
 
         var ground = scene.Create("Ground Collider");
         ground.Node.Position = new Vector3(0, -0.5f, 0);

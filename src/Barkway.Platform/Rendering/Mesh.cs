@@ -13,12 +13,14 @@ public sealed class Mesh
     private readonly Vector3[] _positions;
     private readonly Vector3[] _normals;
     private readonly Color[] _colors;
+    private readonly MeshSolid[] _solids;
 
-    internal Mesh(Vector3[] positions, Vector3[] normals, Color[] colors)
+    internal Mesh(Vector3[] positions, Vector3[] normals, Color[] colors, MeshSolid[] solids)
     {
         _positions = positions;
         _normals = normals;
         _colors = colors;
+        _solids = solids;
         var bounds = Bounds.Empty;
         foreach (var p in positions)
         {
@@ -37,6 +39,10 @@ public sealed class Mesh
     public ReadOnlySpan<Vector3> Normals => _normals;
 
     public ReadOnlySpan<Color> Colors => _colors;
+
+    /// <summary>The runs of triangles that each close a convex solid (a box, a cylinder, a sphere);
+    /// triangles in none, such as flat quads, are open surfaces.</summary>
+    public ReadOnlySpan<MeshSolid> Solids => _solids;
 
     /// <summary>The box around every corner, in the mesh's own space.</summary>
     public Bounds Bounds { get; }

@@ -1,5 +1,6 @@
 using System.Drawing;
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Barkway.Platform.Rendering;
 
@@ -7,19 +8,25 @@ namespace Barkway.Platform.Rendering;
 /// Builds one mesh from primitives placed in the model's space. The game's axes are left-handed
 /// (+X right, +Y up, +Z forward), so a front face is wound clockwise as seen from outside. Every
 /// primitive is convex, and each face is wound to face away from the primitive's centre whatever
-/// order its corners come in; callers need not think about winding.
+/// order its corners come in; callers need not think about winding. Boxes, cylinders, cones and
+/// spheres are closed solids, and the mesh remembers which triangles make each (see
+/// <see cref="Mesh.Solids"/>), so that faces hidden inside another solid can be found later.
 /// </summary>
 public sealed class MeshBuilder
 {
     private readonly List<Vector3> _positions = [];
     private readonly List<Vector3> _normals = [];
     private readonly List<Color> _colors = [];
+    private readonly List<MeshSolid> _solids = [];
 
     public int VertexCount => _positions.Count;
+
+    private int TriangleCount => _positions.Count / 3;
 
     /// <summary>A box of <paramref name="size"/> centred on <paramref name="center"/>, turned by <paramref name="rotation"/>.</summary>
     public MeshBuilder Box(Vector3 center, Vector3 size, Color color, Quaternion? rotation = null)
     {
+        var first = TriangleCount;
         var place = Place(center, rotation);
         var h = size * 0.5f;
         Span<Vector3> c = stackalloc Vector3[8];
@@ -34,7 +41,7 @@ public sealed class MeshBuilder
         Quad(c[2], c[3], c[7], c[6], center, color);
         Quad(c[0], c[2], c[6], c[4], center, color);
         Quad(c[1], c[3], c[7], c[5], center, color);
-        return this;
+        return Solid(first);
     }
 
     /// <summary>A cylinder standing on its local Y axis (turn it for wheels), <paramref name="segments"/> sides.</summary>
@@ -62,6 +69,7 @@ public sealed class MeshBuilder
     public MeshBuilder Frustum(Vector3 center, float bottomRadius, float topRadius, float height, Color color, int segments = 10, Quaternion? rotation = null)
     {
         segments = Math.Max(segments, 3);
+        var first = TriangleCount;
         var place = Place(center, rotation);
         var bottom = Vector3.Transform(new Vector3(0, -height * 0.5f, 0), place);
         var top = Vector3.Transform(new Vector3(0, height * 0.5f, 0), place);
@@ -85,7 +93,7 @@ public sealed class MeshBuilder
             }
         }
 
-        return this;
+        return Solid(first);
     }
 
     /// <summary>A low-poly sphere (or, with a non-uniform <paramref name="scale"/>, an ellipsoid).</summary>
@@ -93,6 +101,7 @@ public sealed class MeshBuilder
     {
         rings = Math.Max(rings, 2);
         segments = Math.Max(segments, 3);
+        var first = TriangleCount;
         var place = Matrix4x4.CreateScale(scale) * Place(center, rotation);
         for (var r = 0; r < rings; r++)
         {
@@ -118,7 +127,7 @@ public sealed class MeshBuilder
             }
         }
 
-        return this;
+        return Solid(first);
     }
 
     /// <summary>A flat rectangle facing up (+Y), for ground and road surfaces.</summary>
@@ -139,6 +148,11 @@ public sealed class MeshBuilder
         var positions = mesh.Positions;
         var normals = mesh.Normals;
         var colors = mesh.Colors;
+        foreach (var solid in mesh.Solids)
+        {
+            _solids.Add(solid with { First = solid.First + TriangleCount });
+        }
+
         for (var i = 0; i < positions.Length; i++)
         {
             _positions.Add(Vector3.Transform(positions[i], transform));
@@ -149,10 +163,52 @@ public sealed class MeshBuilder
         return this;
     }
 
-    public Mesh Build() => new([.. _positions], [.. _normals], [.. _colors]);
+    public Mesh Build() => new([.. _positions], [.. _normals], [.. _colors], [.. _solids]);
+
+    /// <summary>Leaves out every face that no eye above <paramref name="floor"/> can see (see
+    /// <see cref="HiddenFaces"/>); what is left is no longer made of closed solids.</summary>
+    internal MeshBuilder WithoutHiddenFaces(float floor)
+    {
+        var hidden = HiddenFaces.Find(CollectionsMarshal.AsSpan(_positions), CollectionsMarshal.AsSpan(_solids), floor);
+        var kept = 0;
+        for (var t = 0; t < hidden.Length; t++)
+        {
+            if (hidden[t])
+            {
+                continue;
+            }
+
+            for (var k = 0; k < 3; k++)
+            {
+                _positions[(kept * 3) + k] = _positions[(t * 3) + k];
+                _normals[(kept * 3) + k] = _normals[(t * 3) + k];
+                _colors[(kept * 3) + k] = _colors[(t * 3) + k];
+            }
+
+            kept++;
+        }
+
+        var end = kept * 3;
+        _positions.RemoveRange(end, _positions.Count - end);
+        _normals.RemoveRange(end, _normals.Count - end);
+        _colors.RemoveRange(end, _colors.Count - end);
+        _solids.Clear();
+        return this;
+    }
 
     public static Color Multiply(Color a, Color b) =>
         Color.FromArgb(a.A * b.A / 255, a.R * b.R / 255, a.G * b.G / 255, a.B * b.B / 255);
+
+    /// <summary>Marks the triangles added since <paramref name="first"/> as one closed solid.</summary>
+    private MeshBuilder Solid(int first)
+    {
+        if (TriangleCount > first)
+        {
+            _solids.Add(new MeshSolid(first, TriangleCount - first));
+        }
+
+        return this;
+    }
 
     private void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 inside, Color color)
     {

@@ -8,15 +8,18 @@ namespace Barkway.Platform.Rendering;
 /// (cells keep distance and view culling useful). The merged meshes hang under the root, so
 /// deactivating the root hides them; the original renderers stay on their objects but are marked
 /// batched and no longer drawn. Figures (<see cref="SkinnedMesh"/>) and see-through renderers
-/// (<see cref="Renderer.IsTranslucent"/>, drawn in their own pass) are never merged.
+/// (<see cref="Renderer.IsTranslucent"/>, drawn in their own pass) are never merged. Faces that
+/// cannot be seen are left out of the merged meshes (see <see cref="HiddenFaces"/>): every solid of
+/// a merged mesh is drawn whenever the mesh is, so what one solid hides stays hidden.
 /// </summary>
 public static class StaticBatch
 {
     public const float DefaultCellSize = 48f;
 
     /// <summary>Merges every visible mesh renderer under <paramref name="root"/>; returns how many
-    /// merged meshes were made.</summary>
-    public static int Combine(SceneObject root, float cellSize = DefaultCellSize)
+    /// merged meshes were made. When no eye ever comes below the height <paramref name="floor"/>
+    /// (in the root's space), faces lying flat on or under it and facing down are left out too.</summary>
+    public static int Combine(SceneObject root, float cellSize = DefaultCellSize, float floor = float.NegativeInfinity)
     {
         ArgumentNullException.ThrowIfNull(root);
         if (!(cellSize > 0f))
@@ -45,8 +48,15 @@ public static class StaticBatch
             renderer.IsBatched = true;
         }
 
+        var made = 0;
         foreach (var (key, builder) in groups)
         {
+            if (builder.WithoutHiddenFaces(floor).VertexCount == 0)
+            {
+                continue;
+            }
+
+            made++;
             var batch = root.Scene.Create($"Static batch {key.Layer} ({key.X}, {key.Z})", root);
             batch.Layer = key.Layer;
             var renderer = batch.AddComponent<MeshRenderer>();
@@ -54,7 +64,7 @@ public static class StaticBatch
             renderer.Material = new Material(Color.White, key.Texture);
         }
 
-        return groups.Count;
+        return made;
     }
 
     private static void Gather(SceneObject obj, List<MeshRenderer> into)

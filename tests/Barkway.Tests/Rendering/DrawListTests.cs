@@ -131,7 +131,9 @@ public sealed class DrawListTests
         list.Collect(game.Scene, LookingAhead());
 
         Assert.Equal(3, list.Items.Count);
-        var batch = Assert.Single(list.Items, item => item.Mesh.VertexCount == 20 * 36);
+
+        // The row of cubes touch, so the 19 pairs of faces they meet by (6 corners each) are left out.
+        var batch = Assert.Single(list.Items, item => item.Mesh.VertexCount == (20 * 36) - (19 * 2 * 6));
         var merged = batch.Mesh;
 
         // Batches hang under the scenery root, so their geometry is in its space.
