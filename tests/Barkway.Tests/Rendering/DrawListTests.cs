@@ -229,9 +229,10 @@ public sealed class DrawListTests
         using var game = TestGame.With(scene =>
         {
             var scenery = scene.Create("Scenery");
+            // Apart, so that merging leaves none of their faces out.
             for (var i = 0; i < 30; i++)
             {
-                Prop(scene, $"Tree {i}", new Vector3(i, 0f, 40f), scenery);
+                Prop(scene, $"Tree {i}", new Vector3(i * 2f, 0f, 40f), scenery);
             }
 
             Assert.Equal(1, StaticBatch.Combine(scenery, 1000f));
