@@ -51,9 +51,8 @@ internal sealed class MinimapDrawer
         }
 
         const int overhang = 24;
-        var size = (int)MathF.Round(MathF.Min(screenWidth, screenHeight) * 0.3f);
-        var left = screenWidth - size - (int)Margin;
-        return new ScreenArea(left - overhang, 0, screenWidth, (int)Margin + size + overhang);
+        var panel = PanelRect(screenWidth, screenHeight);
+        return new ScreenArea((int)panel.X - overhang, 0, screenWidth, (int)(panel.Y + panel.Height) + overhang);
     }
 
     /// <summary>Writes down what the minimap would draw.</summary>
@@ -93,8 +92,8 @@ internal sealed class MinimapDrawer
 
     private static void Draw(Minimap map, int screenWidth, int screenHeight)
     {
-        var size = MathF.Round(MathF.Min(screenWidth, screenHeight) * 0.3f);
-        var panel = new Rl.Rectangle(screenWidth - size - Margin, Margin, size, size);
+        var panel = PanelRect(screenWidth, screenHeight);
+        var size = panel.Width;
         var origin = new Vector2(panel.X, panel.Y);
         Rl.Raylib.DrawRectangleRounded(panel, Roundness, CornerSegments, Panel);
 
@@ -129,6 +128,13 @@ internal sealed class MinimapDrawer
         }
 
         Rl.Raylib.DrawRectangleRoundedLinesEx(panel, Roundness, CornerSegments, 2f, Frame);
+    }
+
+    /// <summary>The panel: a square of three tenths of the screen's shorter side in the top-right corner.</summary>
+    private static Rl.Rectangle PanelRect(int screenWidth, int screenHeight)
+    {
+        var size = MathF.Round(MathF.Min(screenWidth, screenHeight) * 0.3f);
+        return new Rl.Rectangle(screenWidth - size - Margin, Margin, size, size);
     }
 
     /// <summary>One marker in its shape, over a dark rim 1.5 px wide.</summary>
