@@ -23,6 +23,11 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private readonly UiFonts _fonts;
     private readonly NativeText _sceneTitle = new();
     private readonly MinimapDrawer _minimap = new();
+    /// <summary>How many triangles are sent before they are handed on (<see cref="GlFlush"/>): on the
+    /// software renderer, a few thousand keep its threads filling while the rest goes out
+    /// (level 15 driven, 27,000 triangles: 1.32× the floor unflushed, 1.16–1.25× at 3,000–9,000).</summary>
+    private const int TrianglesPerFlush = 6000;
+
     private Rl.Material _material;
     private Scene? _lastScene;
     private Camera? _camera;
@@ -231,12 +236,19 @@ internal sealed unsafe class SceneDrawer : IDisposable
         var whole = area == ScreenArea.Whole(_width, _height);
         var viewProjection = whole ? default : _view.ViewProjection();
         var items = _drawList.Items;
+        var sent = 0;
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
             if (whole || ScreenArea.Of(item.Mesh.Bounds, item.World, viewProjection, _width, _height).Intersects(area))
             {
                 DrawItem(item);
+                sent += item.Mesh.TriangleCount;
+                if (sent >= TrianglesPerFlush)
+                {
+                    GlFlush.Now();
+                    sent = 0;
+                }
             }
         }
 
