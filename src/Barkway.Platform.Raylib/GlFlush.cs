@@ -11,26 +11,21 @@ namespace Barkway.Platform.Raylib;
 /// </summary>
 internal static unsafe class GlFlush
 {
-    private static readonly delegate* unmanaged<void> Flush = Find();
+    // The table's slot, read at each flush: the loader fills it only once the window is open.
+    private static readonly nint Slot = FindSlot();
 
     /// <summary>Sends raylib's pending batch, then hands everything drawn so far to the renderer.</summary>
     public static void Now()
     {
         Rl.Rlgl.DrawRenderBatchActive();
-        if (Flush != null)
+        var flush = Slot == 0 ? null : (delegate* unmanaged<void>)*(nint*)Slot;
+        if (flush != null)
         {
-            Flush();
+            flush();
         }
     }
 
-    private static delegate* unmanaged<void> Find()
-    {
-        if (!NativeLibrary.TryLoad("raylib", typeof(Rl.Raylib).Assembly, null, out var library)
-            || !NativeLibrary.TryGetExport(library, "glad_glFlush", out var slot))
-        {
-            return null;
-        }
-
-        return (delegate* unmanaged<void>)*(nint*)slot;
-    }
+    private static nint FindSlot() =>
+        NativeLibrary.TryLoad("raylib", typeof(Rl.Raylib).Assembly, null, out var library)
+        && NativeLibrary.TryGetExport(library, "glad_glFlush", out var slot) ? slot : 0;
 }
