@@ -26,9 +26,6 @@ internal sealed class FramePainter(SceneDrawer scene, UiLayer ui) : IDisposable
     private int _lastUi;
     private bool _hasLast;
 
-    /// <summary>True while a picture is kept (for tests of its release).</summary>
-    public bool Keeps => _kept.IsLoaded;
-
     public void Paint(Scene active)
     {
         scene.Collect(active);

@@ -23,9 +23,6 @@ internal sealed unsafe class KeptFrame : IDisposable
     private Rl.RenderTexture2D _texture;
     private bool _loaded;
 
-    /// <summary>True while a texture is held.</summary>
-    public bool IsLoaded => _loaded;
-
     /// <summary>Copies what has been drawn of the frame so far into the texture.</summary>
     public void Copy(int width, int height)
     {
