@@ -20,6 +20,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private readonly DrawList _drawList = new();
     private readonly RenderView _view = new();
     private readonly GpuMeshes _meshes = new();
+    private readonly MeshPass _pass = new();
     private readonly UiFonts _fonts;
     private readonly NativeText _sceneTitle = new();
     private readonly MinimapDrawer _minimap = new();
@@ -28,18 +29,21 @@ internal sealed unsafe class SceneDrawer : IDisposable
     /// (level 15 driven, 27,000 triangles: 1.32× the floor unflushed, 1.16–1.25× at 3,000–9,000).</summary>
     private const int TrianglesPerFlush = 6000;
 
-    private Rl.Material _material;
+    /// <summary>Rows of sky drawn below a floor's horizon, for rounding where it meets the far plane.</summary>
+    private const int SkyMargin = 4;
+
+    private readonly Rl.Shader _shader;
     private Scene? _lastScene;
     private Camera? _camera;
     private int _width;
     private int _height;
     private bool _showTitle;
+    private int _skyRows;
 
     public SceneDrawer(Log log)
     {
         _fonts = new UiFonts(log);
-        _material = Rl.Raylib.LoadMaterialDefault();
-        _material.Shader = VertexColourShader.Load();
+        _shader = VertexColourShader.Load();
     }
 
     public DrawList DrawList => _drawList;
@@ -69,22 +73,15 @@ internal sealed unsafe class SceneDrawer : IDisposable
         _showTitle = scene.Engine.Window.ShowSceneName;
         _drawList.Collect(scene, _view);
         _minimap.Find(scene);
+        _skyRows = SkyRows();
     }
 
     /// <summary>Uploads what was collected without drawing it: a frame hidden behind something
     /// opaque still readies its meshes, so the first frame that shows them does not wait.</summary>
     public void Upload()
     {
-        Upload(_drawList.Items);
-        Upload(_drawList.TranslucentItems);
-    }
-
-    private void Upload(IReadOnlyList<DrawItem> items)
-    {
-        for (var i = 0; i < items.Count; i++)
-        {
-            _meshes.Get(items[i].Mesh);
-        }
+        _meshes.Prepare(_drawList.Items);
+        _meshes.Prepare(_drawList.TranslucentItems);
     }
 
     /// <summary>Writes down what the collected frame would draw: the view, the screen's size, every
@@ -198,7 +195,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
     public void Dispose()
     {
-        Rl.Raylib.UnloadShader(_material.Shader);
+        Rl.Raylib.UnloadShader(_shader);
         _meshes.Dispose();
         _fonts.Dispose();
         _sceneTitle.Dispose();
@@ -216,12 +213,13 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.DisableDepthMask();
+        _pass.Begin(_shader);
         for (var i = 0; i < items.Count; i++)
         {
-            DrawItem(items[i]);
+            _pass.Draw(items[i], _meshes.Get(items[i].Mesh));
         }
 
-        Rl.Rlgl.DrawRenderBatchActive();
+        _pass.End();
         Rl.Rlgl.EnableDepthMask();
     }
 
@@ -230,6 +228,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private void DrawScene(ScreenArea area)
     {
         var sky = _camera is not { ClearToSky: false };
+        Upload();
         Rl.Raylib.ClearBackground(sky ? SkyHorizon : _camera!.ClearColour.ToRaylib());
         Rl.Raylib.BeginMode3D(default);
         UseView(_view);
@@ -237,25 +236,27 @@ internal sealed unsafe class SceneDrawer : IDisposable
         var viewProjection = whole ? default : _view.ViewProjection();
         var items = _drawList.Items;
         var sent = 0;
+        _pass.Begin(_shader);
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
             if (whole || ScreenArea.Of(item.Mesh.Bounds, item.World, viewProjection, _width, _height).Intersects(area))
             {
-                DrawItem(item);
+                _pass.Draw(item, _meshes.Get(item.Mesh));
                 sent += item.Mesh.TriangleCount;
                 if (sent >= TrianglesPerFlush)
                 {
-                    GlFlush.Now();
+                    GlFlush.Send();
                     sent = 0;
                 }
             }
         }
 
+        _pass.End();
         Rl.Raylib.EndMode3D();
         if (sky)
         {
-            DrawSkyBehind();
+            DrawSkyBehind(area);
         }
 
         if (_drawList.TranslucentItems.Count > 0 || _drawList.ParticleSystems.Count > 0)
@@ -271,22 +272,54 @@ internal sealed unsafe class SceneDrawer : IDisposable
     /// <summary>The sky's gradient from the top of the screen down to the horizon's colour (the
     /// clear colour below it), only where nothing is drawn yet: raylib's 2D view puts the first shape
     /// after a flush at the far end of the depth range, where only the cleared depth lets it pass, so
-    /// the software renderer skips the pixels the level covers.</summary>
-    private void DrawSkyBehind()
+    /// the software renderer skips the pixels the level covers. Rows a floor fills are not even
+    /// sent (<see cref="SkyRows"/>).</summary>
+    private void DrawSkyBehind(ScreenArea area)
     {
-        Rl.Rlgl.DrawRenderBatchActive();
+        var sky = new ScreenArea(area.Left, area.Top, area.Right, Math.Min(area.Bottom, _skyRows));
+        if (sky.IsEmpty)
+        {
+            return;
+        }
+
+        Rl.Raylib.BeginScissorMode(sky.Left, sky.Top, sky.Width, sky.Height);
         Rl.Rlgl.EnableDepthTest();
         Rl.Rlgl.DisableDepthMask();
         Rl.Raylib.DrawRectangleGradientV(0, 0, _width, _height * 6 / 10, SkyTop, SkyHorizon);
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.EnableDepthMask();
         Rl.Rlgl.DisableDepthTest();
+
+        // Back to the clip the frame was drawn under, if any.
+        if (area == ScreenArea.Whole(_width, _height))
+        {
+            Rl.Raylib.EndScissorMode();
+        }
+        else
+        {
+            Rl.Raylib.BeginScissorMode(area.Left, area.Top, area.Width, area.Height);
+        }
     }
 
-    private void DrawItem(in DrawItem item)
+    /// <summary>How many rows from the top of the screen can show sky: those above the horizon of
+    /// the highest-reaching opaque floor drawn that the whole view lies over (with a few rows to
+    /// spare for rounding), or every row.</summary>
+    private int SkyRows()
     {
-        _material.Maps[(int)Rl.MaterialMapIndex.Albedo].Color = item.Tint.ToRaylib();
-        Rl.Raylib.DrawMesh(_meshes.Get(item.Mesh), _material, RaylibConvert.ToRaylib(item.World));
+        var covered = (float)_height;
+        var items = _drawList.Items;
+        for (var i = 0; i < items.Count; i++)
+        {
+            foreach (var floor in items[i].Mesh.Floors)
+            {
+                if (floor.Transformed(items[i].World) is { } placed && FloorHorizon.CoveredFrom(_view, placed, _height) is { } from)
+                {
+                    covered = MathF.Min(covered, from);
+                }
+            }
+        }
+
+        return Math.Min(_height, (int)MathF.Ceiling(covered) + SkyMargin);
     }
 
     private static ScreenArea TitleArea(int width, int height) => new(0, height - 64, width, height);

@@ -14,9 +14,11 @@ public sealed class Mesh
     private readonly Vector3[] _normals;
     private readonly Color[] _colors;
     private readonly MeshSolid[] _solids;
+    private readonly MeshFloor[] _floors;
 
-    internal Mesh(Vector3[] positions, Vector3[] normals, Color[] colors, MeshSolid[] solids)
+    internal Mesh(Vector3[] positions, Vector3[] normals, Color[] colors, MeshSolid[] solids, MeshFloor[] floors)
     {
+        _floors = floors;
         _positions = positions;
         _normals = normals;
         _colors = colors;
@@ -43,6 +45,9 @@ public sealed class Mesh
     /// <summary>The runs of triangles that each close a convex solid (a box, a cylinder, a sphere);
     /// triangles in none, such as flat quads, are open surfaces.</summary>
     public ReadOnlySpan<MeshSolid> Solids => _solids;
+
+    /// <summary>The level, opaque faces seen from above (flat quads) that cover the ground under them.</summary>
+    public ReadOnlySpan<MeshFloor> Floors => _floors;
 
     /// <summary>The box around every corner, in the mesh's own space.</summary>
     public Bounds Bounds { get; }

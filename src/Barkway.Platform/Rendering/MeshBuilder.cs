@@ -18,6 +18,7 @@ public sealed class MeshBuilder
     private readonly List<Vector3> _normals = [];
     private readonly List<Color> _colors = [];
     private readonly List<MeshSolid> _solids = [];
+    private readonly List<MeshFloor> _floors = [];
 
     public int VertexCount => _positions.Count;
 
@@ -136,7 +137,16 @@ public sealed class MeshBuilder
         var hx = size.X * 0.5f;
         var hz = size.Y * 0.5f;
         var below = center - Vector3.UnitY;
-        Quad(center + new Vector3(-hx, 0, -hz), center + new Vector3(hx, 0, -hz), center + new Vector3(hx, 0, hz), center + new Vector3(-hx, 0, hz), below, color);
+        var a = center + new Vector3(-hx, 0, -hz);
+        var b = center + new Vector3(hx, 0, -hz);
+        var c = center + new Vector3(hx, 0, hz);
+        var d = center + new Vector3(-hx, 0, hz);
+        Quad(a, b, c, d, below, color);
+        if (color.A == 255 && hx > 0f && hz > 0f)
+        {
+            _floors.Add(new MeshFloor(a, b, c, d));
+        }
+
         return this;
     }
 
@@ -153,6 +163,14 @@ public sealed class MeshBuilder
             _solids.Add(solid with { First = solid.First + TriangleCount });
         }
 
+        foreach (var floor in mesh.Floors)
+        {
+            if (tint.A == 255 && floor.Transformed(transform) is { } moved)
+            {
+                _floors.Add(moved);
+            }
+        }
+
         for (var i = 0; i < positions.Length; i++)
         {
             _positions.Add(Vector3.Transform(positions[i], transform));
@@ -163,10 +181,11 @@ public sealed class MeshBuilder
         return this;
     }
 
-    public Mesh Build() => new([.. _positions], [.. _normals], [.. _colors], [.. _solids]);
+    public Mesh Build() => new([.. _positions], [.. _normals], [.. _colors], [.. _solids], [.. _floors]);
 
     /// <summary>Leaves out every face that no eye above <paramref name="floor"/> can see (see
-    /// <see cref="HiddenFaces"/>); what is left is no longer made of closed solids.</summary>
+    /// <see cref="HiddenFaces"/>); what is left is no longer made of closed solids. The floors stay:
+    /// a part of one left out lies inside a solid whose faces hide it.</summary>
     internal MeshBuilder WithoutHiddenFaces(float floor)
     {
         var hidden = HiddenFaces.Find(CollectionsMarshal.AsSpan(_positions), CollectionsMarshal.AsSpan(_solids), floor);

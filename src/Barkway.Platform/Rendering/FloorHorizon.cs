@@ -1,0 +1,48 @@
+using System.Numerics;
+
+namespace Barkway.Platform.Rendering;
+
+/// <summary>
+/// Where an opaque floor hides the sky. When the whole view lies over a floor and the near plane
+/// above it, every pixel whose line of sight meets the floor's height before the far plane shows
+/// the floor (or something nearer): everything below the line where the floor's height crosses
+/// the far plane.
+/// </summary>
+public static class FloorHorizon
+{
+    /// <summary>The screen row, counted from the top of a screen <paramref name="screenHeight"/>
+    /// pixels high, from which <paramref name="floor"/> fills every pixel down to the bottom; null
+    /// when the view reaches past it or below it, or is rolled onto its side.</summary>
+    public static float? CoveredFrom(RenderView view, in MeshFloor floor, int screenHeight)
+    {
+        ArgumentNullException.ThrowIfNull(view);
+        var forward = view.Forward;
+        var up = view.Up;
+        var right = Vector3.Cross(up, forward);
+        var tan = MathF.Tan(view.FieldOfView * MathF.PI / 360f);
+        var across = right * (tan * view.Aspect);
+        var rise = up * tan;
+        for (var corner = 0; corner < 4; corner++)
+        {
+            var ray = forward + ((corner & 1) == 0 ? -across : across) + ((corner & 2) == 0 ? -rise : rise);
+            var near = view.Position + (ray * view.NearPlane);
+            if (!(near.Y > floor.Height) || !floor.Covers(near) || !floor.Covers(view.Position + (ray * view.FarPlane)))
+            {
+                return null;
+            }
+        }
+
+        if (!(rise.Y > 1e-4f))
+        {
+            return null;
+        }
+
+        // A pixel at (x, y) of the screen, each from -1 to 1 with y up, sees the far plane at
+        // eye + far * (forward + x * across + y * rise): at the floor's height on the line
+        // y = (height - eye.y - far * (forward.y + x * across.y)) / (far * rise.y), lowest at one side.
+        var far = view.FarPlane;
+        var level = floor.Height - view.Position.Y - (far * forward.Y);
+        var lowest = (level - (far * MathF.Abs(across.Y))) / (far * rise.Y);
+        return Math.Clamp((0.5f - (lowest * 0.5f)) * screenHeight, 0f, screenHeight);
+    }
+}
