@@ -5,9 +5,24 @@ namespace Barkway.Platform;
 /// <summary>
 /// The placement of a scene object: local position, rotation and scale relative to the parent,
 /// and world values derived from the chain of parents. Setting a world value rewrites the local one.
+/// The world matrix and rotation are kept until the node, or one above it, changes or moves to
+/// another parent, so that reading them again walks the chain without working it out again.
 /// </summary>
 public class Node
 {
+    // Each working-out of a node's world values gets a stamp no other has; a node's kept values
+    // stand while its own local values and its parent's stamp (0 for none) are the ones they were
+    // worked out from, so a change anywhere above, or another parent, shows as another stamp.
+    private static long s_lastStamp;
+
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+    private Matrix4x4 _world;
+    private Quaternion _worldRotation;
+    private long _stamp;
+    private long _parentStamp;
+
     internal Node(SceneObject obj) => Object = obj;
 
     public SceneObject Object { get; }
@@ -25,11 +40,35 @@ public class Node
     /// <summary>A direct child by exact name, or null.</summary>
     public Node? Find(string name) => Object.FindChild(name)?.Node;
 
-    public Vector3 LocalPosition { get; set; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            _stamp = 0;
+        }
+    }
 
-    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = value;
+            _stamp = 0;
+        }
+    }
 
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            _stamp = 0;
+        }
+    }
 
     public Vector3 Position
     {
@@ -39,7 +78,12 @@ public class Node
 
     public Quaternion Rotation
     {
-        get => Parent is { } p ? Quaternion.Normalize(p.Rotation * LocalRotation) : LocalRotation;
+        get
+        {
+            Stamp();
+            return _worldRotation;
+        }
+
         set => LocalRotation = Parent is { } p ? Quaternion.Normalize(Quaternion.Inverse(p.Rotation) * value) : value;
     }
 
@@ -55,7 +99,14 @@ public class Node
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalPosition);
 
-    public Matrix4x4 LocalToWorld => Parent is { } p ? LocalMatrix * p.LocalToWorld : LocalMatrix;
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            Stamp();
+            return _world;
+        }
+    }
 
     public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
 
@@ -84,6 +135,23 @@ public class Node
             Position = position;
             Rotation = rotation;
         }
+    }
+
+    /// <summary>Brings the kept world values up to date; returns the stamp they carry.</summary>
+    private long Stamp()
+    {
+        var parent = Parent;
+        var parentStamp = parent?.Stamp() ?? 0;
+        if (_stamp != 0 && parentStamp == _parentStamp)
+        {
+            return _stamp;
+        }
+
+        _world = parent != null ? LocalMatrix * parent._world : LocalMatrix;
+        _worldRotation = parent != null ? Quaternion.Normalize(parent._worldRotation * _localRotation) : _localRotation;
+        _parentStamp = parentStamp;
+        _stamp = Interlocked.Increment(ref s_lastStamp);
+        return _stamp;
     }
 
     private Vector3 LocalScaleFor(Vector3 world)

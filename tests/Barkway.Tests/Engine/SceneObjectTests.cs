@@ -201,6 +201,49 @@ public sealed class SceneObjectTests
         AssertNear(new Vector3(ex, ey, ez), Node.MoveTowards(Vector3.Zero, new Vector3(x, y, z), max));
     }
 
+    [Fact]
+    public void WorldValues_FollowEveryChangeAboveThem_AfterBeingRead()
+    {
+        using var game = TestGame.With(_ => { });
+        var top = game.Scene.Create("Top");
+        var middle = game.Scene.Create("Middle", top);
+        var other = game.Scene.Create("Other");
+        var child = game.Scene.Create("Child", middle);
+        child.Node.LocalPosition = new Vector3(0, 0, 1);
+        other.Node.LocalPosition = new Vector3(0, -3, 0);
+
+        // Each change comes after the world values were read: what was kept must not be given back.
+        var changes = new (string What, Action Change)[]
+        {
+            ("the top moves", () => top.Node.LocalPosition = new Vector3(5, 0, 0)),
+            ("the top turns", () => top.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2)),
+            ("the middle grows", () => middle.Node.LocalScale = new Vector3(2)),
+            ("the child moves", () => child.Node.LocalPosition = new Vector3(1, 0, 1)),
+            ("the child is set in the world", () => child.Node.Position = new Vector3(3, 3, 3)),
+            ("the child goes under another parent", () => child.Node.SetParent(other.Node, keepWorld: false)),
+            ("the new parent turns", () => other.Node.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.5f)),
+            ("the child goes back to the root", () => child.Node.SetParent(null, keepWorld: false)),
+        };
+
+        foreach (var (what, change) in changes)
+        {
+            _ = child.Node.LocalToWorld;
+            _ = child.Node.Rotation;
+            change();
+            var expected = Matrix4x4.Identity;
+            var rotation = Quaternion.Identity;
+            for (var n = child.Node; n != null; n = n.Parent)
+            {
+                expected *= n.LocalMatrix;
+                rotation = Quaternion.Normalize(n.LocalRotation * rotation);
+            }
+
+            AssertNear(expected.Translation, child.Node.Position);
+            AssertNear(Vector3.TransformNormal(Vector3.One, expected), Vector3.TransformNormal(Vector3.One, child.Node.LocalToWorld));
+            Assert.True(Quaternion.Dot(rotation, child.Node.Rotation) > 0.99999f, what);
+        }
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 
