@@ -137,6 +137,10 @@ public class Node
         }
     }
 
+    /// <summary>A number that stays the same for as long as this node's world placement and its
+    /// chain of parents do.</summary>
+    internal long WorldStamp => Stamp();
+
     /// <summary>Brings the kept world values up to date; returns the stamp they carry.</summary>
     private long Stamp()
     {

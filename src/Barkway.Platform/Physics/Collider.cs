@@ -62,6 +62,10 @@ public abstract class Collider : Component
     /// <summary>The placement relative to <see cref="Body"/> that <see cref="Shape"/> was built for.</summary>
     internal ColliderPose BuiltPose { get; set; }
 
+    /// <summary>The node's <see cref="Node.WorldStamp"/> when the world last checked which body the
+    /// collider is on and in what pose.</summary>
+    internal long CheckedStamp { get; set; }
+
     internal bool InvalidReported { get; set; }
 
     /// <summary>The collider's centre, rotation and absolute scale in world space.</summary>

@@ -51,6 +51,16 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _solids.Count; i++)
         {
             var collider = _solids[i];
+
+            // Nothing above a collider changed since it was last looked at, and no body came or
+            // went: it is on the same body in the same pose (most of them are scenery standing still).
+            var stamp = collider.Node.WorldStamp;
+            if (!_structureDirty && stamp == collider.CheckedStamp)
+            {
+                continue;
+            }
+
+            collider.CheckedStamp = stamp;
             var owner = collider.Object.GetComponentInParent<RigidBody>();
             var isPlaced = owner != null ? collider.Body == owner.Body : collider.Body is { IsScenery: true };
             if (!isPlaced)

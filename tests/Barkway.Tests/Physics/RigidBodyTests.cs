@@ -172,6 +172,36 @@ public sealed class RigidBodyTests
     }
 
     [Fact]
+    public void Colliders_FollowWhatMovesTheirNodes_AfterStandingStill()
+    {
+        Barkway.Platform.SceneObject wall = null!, bumper = null!;
+        using var game = TestGame.With(scene =>
+        {
+            // Scenery under a parent, and a collider on a child of a kinematic body.
+            wall = scene.Create("Wall");
+            scene.Create("Brick", wall).AddComponent<BoxCollider>();
+            var car = scene.Create("Car");
+            car.Node.Position = new Vector3(20, 5, 0);
+            car.AddComponent<RigidBody>().Motion = BodyMotion.Kinematic;
+            bumper = scene.Create("Bumper", car);
+            bumper.AddComponent<BoxCollider>();
+        });
+        game.Frames(3);
+        var world = game.Physics();
+
+        wall.Node.Position = new Vector3(0, 0, 8);
+        bumper.Node.LocalPosition = new Vector3(3, 0, 0);
+        game.Frames(1);
+
+        Assert.False(world.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, 20, null, out _));
+        Assert.True(world.Raycast(new Vector3(0, 10, 8), -Vector3.UnitY, 20, null, out var brick));
+        Assert.Equal("Brick", brick.Collider.Object.Name);
+        Assert.False(world.Raycast(new Vector3(20, 10, 0), -Vector3.UnitY, 20, null, out _));
+        Assert.True(world.Raycast(new Vector3(23, 10, 0), -Vector3.UnitY, 20, null, out var moved));
+        Assert.Equal("Bumper", moved.Collider.Object.Name);
+    }
+
+    [Fact]
     public void RigidBodyAddedLater_TakesOverTheSceneryCollider()
     {
         Barkway.Platform.SceneObject crate = null!;
