@@ -34,6 +34,9 @@ internal sealed class PhysicsBody(JitterBody jitter, Node frame, RigidBody? owne
 
     public bool PlacementReported { get; set; }
 
+    /// <summary>The frame's <see cref="Node.WorldStamp"/> when the world last compared it with the body.</summary>
+    public long PushedStamp { get; set; }
+
     /// <summary>The simulated time, in seconds, at which the body was created or last woken by the engine.</summary>
     public double WokenAt { get; set; }
 

@@ -142,10 +142,18 @@ public sealed partial class PhysicsWorld
         body.ShapesDirty = false;
     }
 
-    /// <summary>Moves a body to its node when the node is somewhere the body did not put it.</summary>
+    /// <summary>Moves a body to its node when the node is somewhere the body did not put it. A node
+    /// that has not moved since it was last looked at is where it was then, and so is the body.</summary>
     private void PushPlacement(PhysicsBody body)
     {
         var node = body.Frame;
+        var stamp = node.WorldStamp;
+        if (stamp == body.PushedStamp)
+        {
+            return;
+        }
+
+        body.PushedStamp = stamp;
         var position = node.Position;
         var rotation = node.Rotation;
         if (position == body.SyncedPosition && rotation == body.SyncedRotation)
