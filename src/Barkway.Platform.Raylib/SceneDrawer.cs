@@ -25,9 +25,11 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private readonly NativeText _sceneTitle = new();
     private readonly MinimapDrawer _minimap = new();
     /// <summary>How many triangles are sent before they are handed on (<see cref="GlFlush"/>): on the
-    /// software renderer, a few thousand keep its threads filling while the rest goes out
-    /// (level 15 driven, 27,000 triangles: 1.32× the floor unflushed, 1.16–1.25× at 3,000–9,000).</summary>
-    private const int TrianglesPerFlush = 6000;
+    /// software renderer, its threads fill the first part while the rest goes out, but each hand-over
+    /// costs a round of waking them. Level 15 driven (about 22,000 triangles in view) ran at 1.25×
+    /// the floor unflushed, 1.27× flushed every 3,000, 1.15–1.18× every 6,000 and 1.11–1.12× every
+    /// 12,000 (once, about halfway); level 1, with fewer, at 0.91× and 0.97×.</summary>
+    private const int TrianglesPerFlush = 12000;
 
     /// <summary>Rows of sky drawn below a floor's horizon, for rounding where it meets the far plane.</summary>
     private const int SkyMargin = 4;
