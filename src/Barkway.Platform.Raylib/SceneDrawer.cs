@@ -309,10 +309,17 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private int SkyRows()
     {
         var covered = (float)_height;
+        var reach = FloorHorizon.Reach(_view);
         var items = _drawList.Items;
         for (var i = 0; i < items.Count; i++)
         {
-            foreach (var floor in items[i].Mesh.Floors)
+            var mesh = items[i].Mesh;
+            if (mesh.Floors.IsEmpty || !OverXz(mesh.Bounds.Transformed(items[i].World), reach))
+            {
+                continue;
+            }
+
+            foreach (var floor in mesh.Floors)
             {
                 if (floor.Transformed(items[i].World) is { } placed && FloorHorizon.CoveredFrom(_view, placed, _height) is { } from)
                 {
@@ -323,6 +330,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
         return Math.Min(_height, (int)MathF.Ceiling(covered) + SkyMargin);
     }
+
+    private static bool OverXz(Bounds outer, Bounds inner) =>
+        outer.Min.X <= inner.Min.X && outer.Min.Z <= inner.Min.Z && outer.Max.X >= inner.Max.X && outer.Max.Z >= inner.Max.Z;
 
     private static ScreenArea TitleArea(int width, int height) => new(0, height - 64, width, height);
 

@@ -10,6 +10,26 @@ namespace Barkway.Platform.Rendering;
 /// </summary>
 public static class FloorHorizon
 {
+    /// <summary>The box (in X and Z) round everything <paramref name="view"/> can see: a floor
+    /// that does not reach over all of it cannot fill the view.</summary>
+    public static Bounds Reach(RenderView view)
+    {
+        ArgumentNullException.ThrowIfNull(view);
+        var forward = view.Forward;
+        var up = view.Up;
+        var tan = MathF.Tan(view.FieldOfView * MathF.PI / 360f);
+        var across = Vector3.Cross(up, forward) * (tan * view.Aspect);
+        var rise = up * tan;
+        var reach = Bounds.Empty;
+        for (var corner = 0; corner < 4; corner++)
+        {
+            var ray = forward + ((corner & 1) == 0 ? -across : across) + ((corner & 2) == 0 ? -rise : rise);
+            reach = reach.Including(view.Position + (ray * view.NearPlane)).Including(view.Position + (ray * view.FarPlane));
+        }
+
+        return reach;
+    }
+
     /// <summary>The screen row, counted from the top of a screen <paramref name="screenHeight"/>
     /// pixels high, from which <paramref name="floor"/> fills every pixel down to the bottom; null
     /// when the view reaches past it or below it, or is rolled onto its side.</summary>

@@ -37,11 +37,13 @@ public sealed class FloorHorizonTests
         var row = FloorHorizon.CoveredFrom(eye, Ground, Height);
 
         Assert.True(row.HasValue, view);
+        var reach = FloorHorizon.Reach(eye);
         for (var py = (int)MathF.Ceiling(row.Value); py < Height; py++)
         {
             for (var px = 0; px < Width; px += 7)
             {
-                Assert.True(SeesFloor(eye, px, py), $"{view}: pixel {px}, {py} below row {row.Value}");
+                Assert.True(SeesFloor(eye, px, py, out var seen), $"{view}: pixel {px}, {py} below row {row.Value}");
+                Assert.True(seen.X >= reach.Min.X - 0.01f && seen.X <= reach.Max.X + 0.01f && seen.Z >= reach.Min.Z - 0.01f && seen.Z <= reach.Max.Z + 0.01f, $"{view}: {seen} outside the view's reach");
             }
         }
     }
@@ -109,8 +111,9 @@ public sealed class FloorHorizonTests
 
     /// <summary>Whether the line of sight through the pixel's centre meets the floor's height
     /// inside its outline, between the near and the far plane.</summary>
-    private static bool SeesFloor(RenderView view, int px, int py)
+    private static bool SeesFloor(RenderView view, int px, int py, out Vector3 seen)
     {
+        seen = default;
         var tan = MathF.Tan(view.FieldOfView * MathF.PI / 360f);
         var x = (((px + 0.5f) / Width) * 2f) - 1f;
         var y = 1f - (((py + 0.5f) / Height) * 2f);
@@ -121,6 +124,7 @@ public sealed class FloorHorizonTests
         }
 
         var depth = (Ground.Height - view.Position.Y) / ray.Y;
-        return depth >= view.NearPlane && depth <= view.FarPlane && Ground.Covers(view.Position + (ray * depth));
+        seen = view.Position + (ray * depth);
+        return depth >= view.NearPlane && depth <= view.FarPlane && Ground.Covers(seen);
     }
 }
