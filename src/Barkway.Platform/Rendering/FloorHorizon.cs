@@ -15,15 +15,11 @@ public static class FloorHorizon
     public static Bounds Reach(RenderView view)
     {
         ArgumentNullException.ThrowIfNull(view);
-        var forward = view.Forward;
-        var up = view.Up;
-        var tan = MathF.Tan(view.FieldOfView * MathF.PI / 360f);
-        var across = Vector3.Cross(up, forward) * (tan * view.Aspect);
-        var rise = up * tan;
+        var rays = new Rays(view);
         var reach = Bounds.Empty;
         for (var corner = 0; corner < 4; corner++)
         {
-            var ray = forward + ((corner & 1) == 0 ? -across : across) + ((corner & 2) == 0 ? -rise : rise);
+            var ray = rays.Corner(corner);
             reach = reach.Including(view.Position + (ray * view.NearPlane)).Including(view.Position + (ray * view.FarPlane));
         }
 
@@ -36,15 +32,10 @@ public static class FloorHorizon
     public static float? CoveredFrom(RenderView view, in MeshFloor floor, int screenHeight)
     {
         ArgumentNullException.ThrowIfNull(view);
-        var forward = view.Forward;
-        var up = view.Up;
-        var right = Vector3.Cross(up, forward);
-        var tan = MathF.Tan(view.FieldOfView * MathF.PI / 360f);
-        var across = right * (tan * view.Aspect);
-        var rise = up * tan;
+        var rays = new Rays(view);
         for (var corner = 0; corner < 4; corner++)
         {
-            var ray = forward + ((corner & 1) == 0 ? -across : across) + ((corner & 2) == 0 ? -rise : rise);
+            var ray = rays.Corner(corner);
             var near = view.Position + (ray * view.NearPlane);
             if (!(near.Y > floor.Height) || !floor.Covers(near) || !floor.Covers(view.Position + (ray * view.FarPlane)))
             {
@@ -52,7 +43,7 @@ public static class FloorHorizon
             }
         }
 
-        if (!(rise.Y > 1e-4f))
+        if (!(rays.Rise.Y > 1e-4f))
         {
             return null;
         }
@@ -61,8 +52,20 @@ public static class FloorHorizon
         // eye + far * (forward + x * across + y * rise): at the floor's height on the line
         // y = (height - eye.y - far * (forward.y + x * across.y)) / (far * rise.y), lowest at one side.
         var far = view.FarPlane;
-        var level = floor.Height - view.Position.Y - (far * forward.Y);
-        var lowest = (level - (far * MathF.Abs(across.Y))) / (far * rise.Y);
+        var level = floor.Height - view.Position.Y - (far * rays.Forward.Y);
+        var lowest = (level - (far * MathF.Abs(rays.Across.Y))) / (far * rays.Rise.Y);
         return Math.Clamp((0.5f - (lowest * 0.5f)) * screenHeight, 0f, screenHeight);
+    }
+
+    /// <summary>The lines of sight of a view, at one unit ahead: the middle, and how far across
+    /// and up the screen's edges lie from it.</summary>
+    private readonly struct Rays(RenderView view)
+    {
+        public readonly Vector3 Forward = view.Forward;
+        public readonly Vector3 Across = Vector3.Cross(view.Up, view.Forward) * (MathF.Tan(view.FieldOfView * MathF.PI / 360f) * view.Aspect);
+        public readonly Vector3 Rise = view.Up * MathF.Tan(view.FieldOfView * MathF.PI / 360f);
+
+        /// <summary>The line through one of the screen's four corners.</summary>
+        public Vector3 Corner(int corner) => Forward + ((corner & 1) == 0 ? -Across : Across) + ((corner & 2) == 0 ? -Rise : Rise);
     }
 }
