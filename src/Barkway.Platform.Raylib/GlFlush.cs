@@ -1,5 +1,3 @@
-using Rl = Raylib_cs;
-
 namespace Barkway.Platform.Raylib;
 
 /// <summary>
@@ -12,15 +10,8 @@ internal static unsafe class GlFlush
 {
     private static readonly nint Slot = GlTable.Slot("glad_glFlush");
 
-    /// <summary>Sends raylib's pending batch, then hands everything drawn so far to the renderer.</summary>
-    public static void Now()
-    {
-        Rl.Rlgl.DrawRenderBatchActive();
-        Send();
-    }
-
-    /// <summary>Hands everything drawn so far to the renderer, leaving raylib's batch as it is (for
-    /// draws made past it, as a <see cref="MeshPass"/> makes them).</summary>
+    /// <summary>Hands everything drawn so far to the renderer. raylib's own batch is left as it is:
+    /// this is for draws made past it, as a <see cref="MeshPass"/> makes them.</summary>
     public static void Send()
     {
         var flush = (delegate* unmanaged<void>)GlTable.Function(Slot);
