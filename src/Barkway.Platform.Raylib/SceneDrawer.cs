@@ -7,7 +7,7 @@ namespace Barkway.Platform.Raylib;
 
 /// <summary>
 /// Draws one frame of a scene (or collects it first, and draws it only when it must): every
-/// collected renderer as one draw call through the vertex-colour shader, the sky's gradient where
+/// collected renderer as one draw call through the vertex-colour shader, nearest first, the sky's gradient where
 /// they leave the screen empty, the see-through ones over them, the live particles in one batch,
 /// then the overlay text and the minimap. Nothing here allocates once the scene's meshes are
 /// uploaded.
@@ -24,12 +24,13 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private readonly UiFonts _fonts;
     private readonly NativeText _sceneTitle = new();
     private readonly MinimapDrawer _minimap = new();
-    /// <summary>How many triangles are sent before they are handed on (<see cref="GlFlush"/>): on the
-    /// software renderer, its threads fill the first part while the rest goes out, but each hand-over
-    /// costs a round of waking them. Level 15 driven (about 22,000 triangles in view) ran at 1.25×
-    /// the floor unflushed, 1.27× flushed every 3,000, 1.15–1.18× every 6,000 and 1.11–1.12× every
-    /// 12,000 (once, about halfway); level 1, with fewer, at 0.91× and 0.97×.</summary>
-    private const int TrianglesPerFlush = 12000;
+    /// <summary>How many triangles are sent, nearest first, before they are handed on once
+    /// (<see cref="GlFlush"/>): on the software renderer its threads fill the near, large ones
+    /// while the far, small rest goes out, but each hand-over costs a round of waking them.
+    /// Level 15 driven (about 22,000 triangles in view) ran at 1.08–1.09× the floor in scene order
+    /// handed on every 12,000; nearest first, at 1.04–1.05× handed on once after 3,000, 1.04× after
+    /// 4,500, 1.04–1.05× after 6,000, 1.02–1.04× after 9,000 and 1.19–1.20× never.</summary>
+    private const int TrianglesBeforeHandOver = 4500;
 
     /// <summary>Rows of sky drawn below a floor's horizon, for rounding where it meets the far plane.</summary>
     private const int SkyMargin = 4;
@@ -239,17 +240,17 @@ internal sealed unsafe class SceneDrawer : IDisposable
         var items = _drawList.Items;
         var sent = 0;
         _pass.Begin(_shader);
-        for (var i = 0; i < items.Count; i++)
+        foreach (var i in _drawList.NearestFirst())
         {
             var item = items[i];
             if (whole || ScreenArea.Of(item.Mesh.Bounds, item.World, viewProjection, _width, _height).Intersects(area))
             {
                 _pass.Draw(item, _meshes.Get(item.Mesh));
+                var before = sent;
                 sent += item.Mesh.TriangleCount;
-                if (sent >= TrianglesPerFlush)
+                if (before < TrianglesBeforeHandOver && sent >= TrianglesBeforeHandOver)
                 {
                     GlFlush.Send();
-                    sent = 0;
                 }
             }
         }

@@ -11,13 +11,17 @@ namespace Barkway.Platform.Rendering;
 /// (<see cref="SkinnedMesh"/> with a <see cref="Figure"/>) is posed here and drawn a part a call.
 /// Enabled <see cref="ParticleSystem"/>s with live particles are listed apart, for one batch, and
 /// see-through renderers (<see cref="Renderer.IsTranslucent"/>) apart, farthest first, to be drawn
-/// over the opaque ones.
+/// over the opaque ones. The opaque items stay in scene order; <see cref="NearestFirst"/> gives an
+/// order to draw them in.
 /// </summary>
 public sealed class DrawList
 {
     private readonly List<DrawItem> _items = new(512);
     private readonly List<DrawItem> _translucentItems = new(16);
     private readonly List<ParticleSystem> _particleSystems = new(16);
+    private readonly List<float> _gaps = new(512);
+    private int[] _nearestFirst = new int[512];
+    private bool _sorted;
     private ViewFrustum _frustum;
     private Vector3 _eye;
     private RenderView? _view;
@@ -32,6 +36,21 @@ public sealed class DrawList
 
     /// <summary>The enabled particle systems of active objects that have live particles.</summary>
     public IReadOnlyList<ParticleSystem> ParticleSystems => _particleSystems;
+
+    /// <summary>The indices of <see cref="Items"/>, nearest first: by how far each one's box lies
+    /// from the eye (nothing when the eye is inside it), the parts of a figure by the figure's box,
+    /// and items as near as each other in scene order. Drawn in this order, the large near triangles
+    /// go out first.</summary>
+    public ReadOnlySpan<int> NearestFirst()
+    {
+        if (!_sorted)
+        {
+            SortNearestFirst();
+            _sorted = true;
+        }
+
+        return _nearestFirst.AsSpan(0, _items.Count);
+    }
 
     /// <summary>Renderers skipped this frame for their layer's cull distance.</summary>
     public int CulledByDistance { get; private set; }
@@ -49,6 +68,8 @@ public sealed class DrawList
         _items.Clear();
         _translucentItems.Clear();
         _particleSystems.Clear();
+        _gaps.Clear();
+        _sorted = false;
         CulledByDistance = 0;
         CulledByView = 0;
         _view = view;
@@ -117,7 +138,8 @@ public sealed class DrawList
     private void Consider(SceneObject obj, Renderer renderer, Model model, in Matrix4x4 offset, bool hasOffset)
     {
         var world = hasOffset ? obj.Node.LocalToWorld * offset : obj.Node.LocalToWorld;
-        if (!InView(model.Mesh.Bounds.Transformed(world), obj.Layer))
+        var bounds = model.Mesh.Bounds.Transformed(world);
+        if (!InView(bounds, obj.Layer))
         {
             return;
         }
@@ -130,6 +152,33 @@ public sealed class DrawList
         else
         {
             _items.Add(new DrawItem(model.Mesh, world, material.Color, material.TextureName, obj.Layer));
+            _gaps.Add(GapTo(bounds));
+        }
+    }
+
+    /// <summary>How far <paramref name="bounds"/> lie from the eye; nothing when it is inside them.</summary>
+    private float GapTo(Bounds bounds) => Vector3.Distance(Vector3.Clamp(_eye, bounds.Min, bounds.Max), _eye);
+
+    /// <summary>A stable insertion sort of the indices by gap: a few hundred items at most, and it
+    /// must not allocate.</summary>
+    private void SortNearestFirst()
+    {
+        if (_nearestFirst.Length < _items.Count)
+        {
+            _nearestFirst = new int[Math.Max(_items.Count, _nearestFirst.Length * 2)];
+        }
+
+        for (var i = 0; i < _items.Count; i++)
+        {
+            var gap = _gaps[i];
+            var j = i - 1;
+            while (j >= 0 && _gaps[_nearestFirst[j]] > gap)
+            {
+                _nearestFirst[j + 1] = _nearestFirst[j];
+                j--;
+            }
+
+            _nearestFirst[j + 1] = i;
         }
     }
 
@@ -170,12 +219,14 @@ public sealed class DrawList
         }
 
         var material = skin.Material;
+        var gap = GapTo(bounds);
         for (var i = 0; i < parts.Count; i++)
         {
             var part = parts[i];
             var tint = part.TakesMaterial ? material.Color : System.Drawing.Color.White;
             var texture = part.TakesMaterial ? material.TextureName : null;
             _items.Add(new DrawItem(part.Model.Mesh, pose.PartTransform(i) * world, tint, texture, obj.Layer));
+            _gaps.Add(gap);
         }
     }
 

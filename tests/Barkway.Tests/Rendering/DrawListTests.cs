@@ -267,6 +267,50 @@ public sealed class DrawListTests
         Assert.Empty(list.ParticleSystems);
     }
 
+    [Fact]
+    public void NearestFirst_OrdersByTheGapToEachBox_TiesInSceneOrder_AfreshEachFrame()
+    {
+        using var game = TestGame.With(scene =>
+        {
+            Prop(scene, "Thirty", new Vector3(0f, 0f, 30f));
+            Prop(scene, "Five", new Vector3(0f, 0f, 5f));
+            Prop(scene, "Sixty", new Vector3(0f, 0f, 60f));
+            Prop(scene, "Twenty left", new Vector3(-3f, 0f, 20f));
+            Prop(scene, "Twenty right", new Vector3(3f, 0f, 20f));
+            Prop(scene, "Around the eye", new Vector3(0f, 0.2f, 0.3f));
+        });
+        var list = new DrawList();
+
+        list.Collect(game.Scene, LookingAhead());
+
+        Assert.Equal(["Around the eye", "Five", "Twenty left", "Twenty right", "Thirty", "Sixty"], Names(list));
+
+        game.Scene.Find("Sixty")!.Node.LocalPosition = new Vector3(0f, 0f, 2f);
+        list.Collect(game.Scene, LookingAhead());
+        Assert.Equal(["Around the eye", "Sixty", "Five", "Twenty left", "Twenty right", "Thirty"], Names(list));
+
+        static string[] Names(DrawList list)
+        {
+            var byZ = new Dictionary<Vector3, string>
+            {
+                [new(0f, 0f, 30f)] = "Thirty",
+                [new(0f, 0f, 5f)] = "Five",
+                [new(0f, 0f, 60f)] = "Sixty",
+                [new(0f, 0f, 2f)] = "Sixty",
+                [new(-3f, 0f, 20f)] = "Twenty left",
+                [new(3f, 0f, 20f)] = "Twenty right",
+                [new(0f, 0.2f, 0.3f)] = "Around the eye",
+            };
+            var names = new List<string>();
+            foreach (var i in list.NearestFirst())
+            {
+                names.Add(byZ[list.Items[i].World.Translation]);
+            }
+
+            return [.. names];
+        }
+    }
+
     private static RenderView LookingAhead()
     {
         var view = new RenderView();
