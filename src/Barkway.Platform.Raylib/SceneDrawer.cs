@@ -24,12 +24,14 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private readonly UiFonts _fonts;
     private readonly NativeText _sceneTitle = new();
     private readonly MinimapDrawer _minimap = new();
+
     /// <summary>How many triangles are sent, nearest first, before they are handed on once
-    /// (<see cref="GlFlush"/>): on the software renderer its threads fill the near, large ones
-    /// while the far, small rest goes out, but each hand-over costs a round of waking them.
-    /// Level 15 driven (about 22,000 triangles in view) ran at 1.08–1.09× the floor in scene order
-    /// handed on every 12,000; nearest first, at 1.04–1.05× handed on once after 3,000, 1.04× after
-    /// 4,500, 1.04–1.05× after 6,000, 1.02–1.04× after 9,000 and 1.19–1.20× never.</summary>
+    /// (<see cref="GlFlush"/>) with the sky: on the software renderer its threads fill the near,
+    /// large ones and the sky while the far, small rest goes out, but each hand-over costs a round
+    /// of waking them. Level 15 driven (about 22,000 triangles in view) ran at 1.08–1.09× the
+    /// floor in scene order handed on every 12,000; nearest first, at 1.04–1.05× handed on once
+    /// after 3,000, 1.04× after 4,500, 1.04–1.05× after 6,000, 1.02–1.04× after 9,000 and
+    /// 1.19–1.20× never; with the sky sent before the hand-over instead of last, at 0.99–1.01×.</summary>
     private const int TrianglesBeforeHandOver = 4500;
 
     /// <summary>Rows of sky drawn below a floor's horizon, for rounding where it meets the far plane.</summary>
@@ -227,7 +229,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
     }
 
     /// <summary>The 3D part of the frame where it reaches <paramref name="area"/>: the opaque items
-    /// over a clear screen, the sky behind them, then the see-through items and the particles.</summary>
+    /// over a clear screen, nearest first, with the sky behind them drawn where the near ones leave
+    /// it empty before the hand-over (the far ones then cover it where they lie), then the
+    /// see-through items and the particles.</summary>
     private void DrawScene(ScreenArea area)
     {
         var sky = _camera is not { ClearToSky: false };
@@ -239,6 +243,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         var viewProjection = whole ? default : _view.ViewProjection();
         var items = _drawList.Items;
         var sent = 0;
+        var skyToDraw = sky;
         _pass.Begin(_shader);
         foreach (var i in _drawList.NearestFirst())
         {
@@ -250,6 +255,12 @@ internal sealed unsafe class SceneDrawer : IDisposable
                 sent += item.Mesh.TriangleCount;
                 if (before < TrianglesBeforeHandOver && sent >= TrianglesBeforeHandOver)
                 {
+                    if (skyToDraw)
+                    {
+                        DrawSkyAmidItems(area);
+                        skyToDraw = false;
+                    }
+
                     GlFlush.Send();
                 }
             }
@@ -257,7 +268,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
         _pass.End();
         Rl.Raylib.EndMode3D();
-        if (sky)
+        if (skyToDraw)
         {
             DrawSkyBehind(area);
         }
@@ -270,6 +281,17 @@ internal sealed unsafe class SceneDrawer : IDisposable
             ParticleDrawer.Draw(_drawList.ParticleSystems, _view);
             Rl.Raylib.EndMode3D();
         }
+    }
+
+    /// <summary>The sky between two opaque items, back in the items' view and pass after it.</summary>
+    private void DrawSkyAmidItems(ScreenArea area)
+    {
+        _pass.End();
+        Rl.Raylib.EndMode3D();
+        DrawSkyBehind(area);
+        Rl.Raylib.BeginMode3D(default);
+        UseView(_view);
+        _pass.Begin(_shader);
     }
 
     /// <summary>The sky's gradient from the top of the screen down to the horizon's colour (the
