@@ -20,6 +20,7 @@ public sealed class DrawList
     private readonly List<DrawItem> _translucentItems = new(16);
     private readonly List<ParticleSystem> _particleSystems = new(16);
     private readonly List<float> _gaps = new(512);
+    private readonly List<Bounds> _boxes = new(512);
     private int[] _nearestFirst = new int[512];
     private bool _sorted;
     private ViewFrustum _frustum;
@@ -40,7 +41,9 @@ public sealed class DrawList
     /// <summary>The indices of <see cref="Items"/>, nearest first: by how far each one's box lies
     /// from the eye (nothing when the eye is inside it), the parts of a figure by the figure's box,
     /// and items as near as each other in scene order. Drawn in this order, the large near triangles
-    /// go out first.</summary>
+    /// go out first. Items whose boxes come within <see cref="Touching"/> of each other keep their
+    /// scene order too: where two of their surfaces meet at one depth, the one drawn first shows,
+    /// and that stays the one it was.</summary>
     public ReadOnlySpan<int> NearestFirst()
     {
         if (!_sorted)
@@ -69,6 +72,7 @@ public sealed class DrawList
         _translucentItems.Clear();
         _particleSystems.Clear();
         _gaps.Clear();
+        _boxes.Clear();
         _sorted = false;
         CulledByDistance = 0;
         CulledByView = 0;
@@ -153,14 +157,26 @@ public sealed class DrawList
         {
             _items.Add(new DrawItem(model.Mesh, world, material.Color, material.TextureName, obj.Layer));
             _gaps.Add(GapTo(bounds));
+            _boxes.Add(bounds);
         }
     }
 
     /// <summary>How far <paramref name="bounds"/> lie from the eye; nothing when it is inside them.</summary>
     private float GapTo(Bounds bounds) => Vector3.Distance(Vector3.Clamp(_eye, bounds.Min, bounds.Max), _eye);
 
-    /// <summary>A stable insertion sort of the indices by gap: a few hundred items at most, and it
-    /// must not allocate.</summary>
+    /// <summary>How close two boxes may come and still be drawn in either order: more than the depth
+    /// buffer's step at a level's far plane (about 3 cm at 400 m, with the near plane at 0.3 m),
+    /// where surfaces that close fall on one depth.</summary>
+    private const float Touching = 0.05f;
+
+    private static bool Apart(Bounds a, Bounds b) =>
+        a.Max.X + Touching < b.Min.X || b.Max.X + Touching < a.Min.X ||
+        a.Max.Y + Touching < b.Min.Y || b.Max.Y + Touching < a.Min.Y ||
+        a.Max.Z + Touching < b.Min.Z || b.Max.Z + Touching < a.Min.Z;
+
+    /// <summary>A stable insertion sort of the indices by gap, in which an item moves ahead of
+    /// another only when their boxes are apart: a few hundred items at most, and it must not
+    /// allocate.</summary>
     private void SortNearestFirst()
     {
         if (_nearestFirst.Length < _items.Count)
@@ -172,7 +188,7 @@ public sealed class DrawList
         {
             var gap = _gaps[i];
             var j = i - 1;
-            while (j >= 0 && _gaps[_nearestFirst[j]] > gap)
+            while (j >= 0 && _gaps[_nearestFirst[j]] > gap && Apart(_boxes[_nearestFirst[j]], _boxes[i]))
             {
                 _nearestFirst[j + 1] = _nearestFirst[j];
                 j--;
@@ -227,6 +243,7 @@ public sealed class DrawList
             var texture = part.TakesMaterial ? material.TextureName : null;
             _items.Add(new DrawItem(part.Model.Mesh, pose.PartTransform(i) * world, tint, texture, obj.Layer));
             _gaps.Add(gap);
+            _boxes.Add(bounds);
         }
     }
 

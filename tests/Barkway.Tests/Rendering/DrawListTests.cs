@@ -268,11 +268,13 @@ public sealed class DrawListTests
     }
 
     [Fact]
-    public void NearestFirst_OrdersByTheGapToEachBox_TiesInSceneOrder_AfreshEachFrame()
+    public void NearestFirst_OrdersByTheGapToEachBox_TiesAndTouchingBoxesInSceneOrder_AfreshEachFrame()
     {
         using var game = TestGame.With(scene =>
         {
             Prop(scene, "Thirty", new Vector3(0f, 0f, 30f));
+            // Nearer, but its box overlaps the one before it: it stays behind it.
+            Prop(scene, "On thirty", new Vector3(0f, 0.5f, 29.6f));
             Prop(scene, "Five", new Vector3(0f, 0f, 5f));
             Prop(scene, "Sixty", new Vector3(0f, 0f, 60f));
             Prop(scene, "Twenty left", new Vector3(-3f, 0f, 20f));
@@ -283,17 +285,18 @@ public sealed class DrawListTests
 
         list.Collect(game.Scene, LookingAhead());
 
-        Assert.Equal(["Around the eye", "Five", "Twenty left", "Twenty right", "Thirty", "Sixty"], Names(list));
+        Assert.Equal(["Around the eye", "Five", "Twenty left", "Twenty right", "Thirty", "On thirty", "Sixty"], Names(list));
 
         game.Scene.Find("Sixty")!.Node.LocalPosition = new Vector3(0f, 0f, 2f);
         list.Collect(game.Scene, LookingAhead());
-        Assert.Equal(["Around the eye", "Sixty", "Five", "Twenty left", "Twenty right", "Thirty"], Names(list));
+        Assert.Equal(["Around the eye", "Sixty", "Five", "Twenty left", "Twenty right", "Thirty", "On thirty"], Names(list));
 
         static string[] Names(DrawList list)
         {
             var byZ = new Dictionary<Vector3, string>
             {
                 [new(0f, 0f, 30f)] = "Thirty",
+                [new(0f, 0.5f, 29.6f)] = "On thirty",
                 [new(0f, 0f, 5f)] = "Five",
                 [new(0f, 0f, 60f)] = "Sixty",
                 [new(0f, 0f, 2f)] = "Sixty",
