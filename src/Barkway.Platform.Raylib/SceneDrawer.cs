@@ -7,9 +7,9 @@ namespace Barkway.Platform.Raylib;
 
 /// <summary>
 /// Draws one frame of a scene (or collects it first, and draws it only when it must): every
-/// collected renderer as one draw call through the vertex-colour shader, nearest first, the sky's gradient where
-/// they leave the screen empty, the see-through ones over them, the live particles in one batch,
-/// then the overlay text and the minimap. Nothing here allocates once the scene's meshes are
+/// collected renderer as one draw call through the vertex-colour shader, nearest first, the sky's
+/// gradient where they leave the screen empty, the see-through ones over them, the live particles
+/// in one batch, then the overlay text and the minimap. Nothing here allocates once the scene's meshes are
 /// uploaded.
 /// </summary>
 internal sealed unsafe class SceneDrawer : IDisposable

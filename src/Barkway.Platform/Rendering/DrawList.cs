@@ -16,6 +16,11 @@ namespace Barkway.Platform.Rendering;
 /// </summary>
 public sealed class DrawList
 {
+    /// <summary>How close two boxes may come and still be drawn in either order: more than the depth
+    /// buffer's step at a level's far plane (about 3 cm at 400 m, with the near plane at 0.3 m),
+    /// where surfaces that close fall on one depth.</summary>
+    private const float Touching = 0.05f;
+
     private readonly List<DrawItem> _items = new(512);
     private readonly List<DrawItem> _translucentItems = new(16);
     private readonly List<ParticleSystem> _particleSystems = new(16);
@@ -163,11 +168,6 @@ public sealed class DrawList
 
     /// <summary>How far <paramref name="bounds"/> lie from the eye; nothing when it is inside them.</summary>
     private float GapTo(Bounds bounds) => Vector3.Distance(Vector3.Clamp(_eye, bounds.Min, bounds.Max), _eye);
-
-    /// <summary>How close two boxes may come and still be drawn in either order: more than the depth
-    /// buffer's step at a level's far plane (about 3 cm at 400 m, with the near plane at 0.3 m),
-    /// where surfaces that close fall on one depth.</summary>
-    private const float Touching = 0.05f;
 
     private static bool Apart(Bounds a, Bounds b) =>
         a.Max.X + Touching < b.Min.X || b.Max.X + Touching < a.Min.X ||
