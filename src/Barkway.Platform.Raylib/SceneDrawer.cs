@@ -253,7 +253,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
                 _pass.Draw(item, _meshes.Get(item.Mesh));
                 var before = sent;
                 sent += item.Mesh.TriangleCount;
-                if (before < TrianglesBeforeHandOver && sent >= TrianglesBeforeHandOver)
+
+                // A repaint of a small part fills little: waking the renderer's threads would cost more.
+                if (whole && before < TrianglesBeforeHandOver && sent >= TrianglesBeforeHandOver)
                 {
                     if (skyToDraw)
                     {
