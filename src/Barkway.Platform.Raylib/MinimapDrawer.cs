@@ -6,9 +6,10 @@ namespace Barkway.Platform.Raylib;
 
 /// <summary>
 /// Paints the scene's first enabled <see cref="Minimap"/> as a rounded panel in the top-right corner
-/// of the screen: road lines and the route over them clipped to the panel, a mark per shown marker in its
-/// shape (pinned to the edge when beyond it) and an arrow for the tracked target. Flat 2D shapes only, a few dozen a frame, so it
-/// costs next to nothing; nothing here allocates. The scene keeps its enabled minimaps listed, so
+/// of the screen: road lines and the route over them clipped to the panel, a mark per shown marker
+/// in its shape (pinned to the edge when beyond it) and an arrow for the tracked target. Flat 2D
+/// shapes only, a few dozen a frame, handed on in two stretches and the frame's last; nothing here
+/// allocates. The scene keeps its enabled minimaps listed, so
 /// the lookup each frame walks nothing.
 /// </summary>
 internal sealed class MinimapDrawer
@@ -90,14 +91,16 @@ internal sealed class MinimapDrawer
         }
     }
 
+    /// <summary>Each change of clip or culling hands raylib's batch on, and each hand-over costs a
+    /// software renderer tens of microseconds, so the panel goes under the clip it fills exactly and
+    /// every mark goes out with the arrow, in one stretch with culling off.</summary>
     private static void Draw(Minimap map, int screenWidth, int screenHeight)
     {
         var panel = PanelRect(screenWidth, screenHeight);
         var size = panel.Width;
         var origin = new Vector2(panel.X, panel.Y);
-        Rl.Raylib.DrawRectangleRounded(panel, Roundness, CornerSegments, Panel);
-
         Rl.Raylib.BeginScissorMode((int)panel.X, (int)panel.Y, (int)size, (int)size);
+        Rl.Raylib.DrawRectangleRounded(panel, Roundness, CornerSegments, Panel);
         var roads = map.Roads;
         for (var i = 0; i < roads.Count; i++)
         {
@@ -109,6 +112,8 @@ internal sealed class MinimapDrawer
         DrawRoute(map, origin, size);
         Rl.Raylib.EndScissorMode();
 
+        // The star's and the dart's triangles do not all face the way raylib's 2D view culls.
+        Rl.Rlgl.DisableBackfaceCulling();
         var markers = map.Markers;
         for (var i = 0; i < markers.Count; i++)
         {
@@ -127,6 +132,8 @@ internal sealed class MinimapDrawer
             DrawArrow(MinimapArrow.At(origin + (Minimap.PinToEdge(map.TargetPoint) * size), map.ArrowHeading, MathF.Max(size * 0.11f, 16f)));
         }
 
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.EnableBackfaceCulling();
         Rl.Raylib.DrawRectangleRoundedLinesEx(panel, Roundness, CornerSegments, 2f, Frame);
     }
 
@@ -166,19 +173,14 @@ internal sealed class MinimapDrawer
         }
     }
 
-    /// <summary>A star as a fan of triangles about its centre, with culling off as for the arrow.</summary>
+    /// <summary>A star as a fan of triangles about its centre (drawn with culling off).</summary>
     private static void DrawStar(Vector2 at, float radius, Rl.Color colour)
     {
-        Rl.Rlgl.DrawRenderBatchActive();
-        Rl.Rlgl.DisableBackfaceCulling();
         const int corners = MarkerStar.Points * 2;
         for (var i = 0; i < corners; i++)
         {
             Rl.Raylib.DrawTriangle(at, MarkerStar.Corner(at, radius, i), MarkerStar.Corner(at, radius, (i + 1) % corners), colour);
         }
-
-        Rl.Rlgl.DrawRenderBatchActive();
-        Rl.Rlgl.EnableBackfaceCulling();
     }
 
     /// <summary>The way to the next stop as a bright line with rounded joints, under the markers.</summary>
@@ -195,19 +197,15 @@ internal sealed class MinimapDrawer
         }
     }
 
-    /// <summary>The target's dart with a dark rim. Face culling is off while its two halves are
-    /// drawn: with it on, one half was culled and the dart showed as half an arrowhead.</summary>
+    /// <summary>The target's dart with a dark rim, drawn with culling off: with it on, one half was
+    /// culled and the dart showed as half an arrowhead.</summary>
     private static void DrawArrow(MinimapArrow arrow)
     {
-        Rl.Rlgl.DrawRenderBatchActive();
-        Rl.Rlgl.DisableBackfaceCulling();
         Rl.Raylib.DrawTriangle(arrow.Tip, arrow.LeftWing, arrow.Notch, Arrow);
         Rl.Raylib.DrawTriangle(arrow.Tip, arrow.Notch, arrow.RightWing, Arrow);
         Rl.Raylib.DrawLineEx(arrow.Tip, arrow.LeftWing, 1.5f, Outline);
         Rl.Raylib.DrawLineEx(arrow.LeftWing, arrow.Notch, 1.5f, Outline);
         Rl.Raylib.DrawLineEx(arrow.Notch, arrow.RightWing, 1.5f, Outline);
         Rl.Raylib.DrawLineEx(arrow.RightWing, arrow.Tip, 1.5f, Outline);
-        Rl.Rlgl.DrawRenderBatchActive();
-        Rl.Rlgl.EnableBackfaceCulling();
     }
 }
