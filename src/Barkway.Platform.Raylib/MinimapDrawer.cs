@@ -9,8 +9,7 @@ namespace Barkway.Platform.Raylib;
 /// of the screen: road lines and the route over them clipped to the panel, a mark per shown marker
 /// in its shape (pinned to the edge when beyond it) and an arrow for the tracked target. Flat 2D
 /// shapes only, a few dozen a frame, handed on in two stretches and the frame's last; nothing here
-/// allocates. The scene keeps its enabled minimaps listed, so
-/// the lookup each frame walks nothing.
+/// allocates. The scene keeps its enabled minimaps listed, so the lookup each frame walks nothing.
 /// </summary>
 internal sealed class MinimapDrawer
 {
